@@ -1,0 +1,35 @@
+using Hushfall.App;
+using Hushfall.Desktop;
+using Hushfall.Platform;
+using Hushfall.Scenes;
+
+CommandLine cmd;
+try
+{
+    cmd = CommandLine.Parse(args);
+}
+catch (Exception ex) when (ex is ArgumentException or FormatException)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine("Usage: Hushfall [--scene NAME] [--screenshot FILE.png --frames N] [--hidden]");
+    return 2;
+}
+
+using var host = new GameHost(new HostOptions
+{
+    SceneBuildMode = SceneBuildMode.Background,
+    LogToConsole = true,
+    LogToFile = true,
+    RandomSeed = Environment.TickCount,
+});
+SceneCatalog.RegisterAll(host);
+var first = cmd.Scene ?? SceneCatalog.StartScene;
+if (!host.Scenes.IsRegistered(first))
+{
+    Console.Error.WriteLine($"No scene named \"{first}\". Scenes: {string.Join(", ", host.Scenes.RegisteredNames)}");
+    return 2;
+}
+host.Scenes.LoadSceneAsync(first);
+
+using var app = new DesktopApp(host, cmd.Window);
+return app.Run();

@@ -1,0 +1,25 @@
+namespace Hushfall.Desktop;
+
+/// <summary>Command-line choices of the window.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Hushfall";
+
+    /// <summary>Save the screen to this PNG after <see cref="ScreenshotFrames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrames { get; init; } = 30;
+
+    /// <summary>Run without a visible window (still needs an X server).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Fixed frame time instead of the real one (screenshots that must not depend on speed).</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Maximum real frame time handed to the game, so a hitch does not become a leap.</summary>
+    public float MaxFrameTime { get; init; } = 0.1f;
+}

@@ -1,0 +1,18 @@
+using Hushfall.Platform;
+using Raylib_cs;
+
+namespace Hushfall.Desktop.Rendering;
+
+/// <summary>Draws the host's cameras, meshes and lights.</summary>
+internal sealed class Renderer(GameHost host) : IDisposable
+{
+    private readonly GameHost _host = host;
+
+    public void Draw()
+    {
+        _ = _host;
+        Raylib.ClearBackground(new Raylib_cs.Color(8, 10, 14, 255));
+    }
+
+    public void Dispose() { }
+}

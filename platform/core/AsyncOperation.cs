@@ -1,0 +1,35 @@
+namespace Hushfall.Platform;
+
+/// <summary>A scene load in progress. Progress holds at 0.9 while activation is not allowed.</summary>
+public sealed class AsyncOperation : CustomYieldInstruction
+{
+    internal AsyncOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>0..0.9 while building, 0.9 once built, 1 once the new scene runs.</summary>
+    public float Progress
+    {
+        get
+        {
+            if (IsDone) return 1f;
+            if (Built is not null) return 0.9f;
+            return Building is null ? 0f : 0.9f * Building.BuildProgress;
+        }
+    }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>While false, a built scene waits; the switch happens between frames once it is true.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>True when the load was replaced by a later one or its builder failed; it never completes.</summary>
+    public bool IsAbandoned { get; internal set; }
+
+    public override bool KeepWaiting => !IsDone && !IsAbandoned;
+
+    internal Scene? Building;
+    internal Scene? Built;
+    internal Task? BuildTask;
+    internal Action<Scene>? Builder;
+}

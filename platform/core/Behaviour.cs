@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace Hushfall.Platform;
+
+/// <summary>
+/// A component with an enabled flag and the engine's moments as virtual methods. The host calls
+/// Awake, OnEnable and Start before the first Update; exceptions end only the callback that threw.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Lifecycle.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Enabled, awake and its object active in a running scene.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal override bool EnabledSelf => _enabled;
+
+    internal bool HasStarted;
+    internal bool StartQueued;
+
+    /// <summary>The creation step: runs once, when the object is first active in a running scene.</summary>
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>The set-up step: runs once, before the first Update.</summary>
+    protected virtual void Start() { }
+
+    /// <summary>Runs every fixed physics step (0.02 s of scaled time).</summary>
+    protected virtual void FixedUpdate() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Runs one moment; the host wraps the call in its fault isolation.</summary>
+    internal void RunMoment(Moment moment)
+    {
+        switch (moment)
+        {
+            case Moment.Awake: Awake(); break;
+            case Moment.OnEnable: OnEnable(); break;
+            case Moment.Start: Start(); break;
+            case Moment.FixedUpdate: FixedUpdate(); break;
+            case Moment.Update: Update(); break;
+            case Moment.LateUpdate: LateUpdate(); break;
+            case Moment.OnDisable: OnDisable(); break;
+            case Moment.OnDestroy: OnDestroy(); break;
+            case Moment.OnApplicationQuit: OnApplicationQuit(); break;
+        }
+    }
+
+    /// <summary>Starts an iterator as a timed sequence of this behaviour; its first step runs now.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var host = GameObject.RunningHost ?? GameHost.Current;
+        return host.Coroutines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is null) return;
+        routine.Stop();
+    }
+
+    /// <summary>Stops every timed sequence this behaviour started, and no others.</summary>
+    public void StopAllCoroutines() => GameHost.CurrentOrNull?.Coroutines.StopAll(this);
+}

@@ -1,0 +1,7 @@
+namespace Hushfall.Platform.Rendering;
+
+/// <summary>Holds the mesh an object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? Mesh { get; set; }
+}
