@@ -1,7 +1,3 @@
-using Hushfall.Desktop.Audio;
-using Hushfall.Desktop.Input;
-using Hushfall.Desktop.Rendering;
-using Hushfall.Desktop.UI;
 using Hushfall.Platform;
 using Raylib_cs;
 

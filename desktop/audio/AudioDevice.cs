@@ -1,6 +1,6 @@
 using Hushfall.Platform;
 
-namespace Hushfall.Desktop.Audio;
+namespace Hushfall.Desktop;
 
 /// <summary>Plays the host's audio through the sound card; silent and harmless without one.</summary>
 internal sealed class AudioDevice(GameHost host) : IDisposable

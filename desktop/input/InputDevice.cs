@@ -1,6 +1,6 @@
 using Hushfall.Platform;
 
-namespace Hushfall.Desktop.Input;
+namespace Hushfall.Desktop;
 
 /// <summary>Reads keyboard, mouse, touch and gamepad from the window and feeds the host's input.</summary>
 internal sealed class InputDevice(GameHost host)

@@ -1,7 +1,7 @@
 using Hushfall.Platform;
 using Raylib_cs;
 
-namespace Hushfall.Desktop.Rendering;
+namespace Hushfall.Desktop;
 
 /// <summary>Draws the host's cameras, meshes and lights.</summary>
 internal sealed class Renderer(GameHost host) : IDisposable

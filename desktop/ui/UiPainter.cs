@@ -1,6 +1,6 @@
 using Hushfall.Platform;
 
-namespace Hushfall.Desktop.UI;
+namespace Hushfall.Desktop;
 
 /// <summary>Draws the host's canvases over the 3D view.</summary>
 internal sealed class UiPainter(GameHost host) : IDisposable

@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Animation;
+namespace Hushfall.Platform;
 
 /// <summary>Samples the clip players and animators of the host, then runs the look-at pass.</summary>
 public sealed class AnimationSystem

@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Audio;
+namespace Hushfall.Platform;
 
 /// <summary>Sources, the listener, the mixer and the record of what played.</summary>
 public sealed class AudioSystem

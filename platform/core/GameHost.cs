@@ -1,11 +1,3 @@
-using Hushfall.Platform.Animation;
-using Hushfall.Platform.Audio;
-using Hushfall.Platform.Input;
-using Hushfall.Platform.Physics;
-using Hushfall.Platform.Prefs;
-using Hushfall.Platform.Rendering;
-using Hushfall.Platform.UI;
-
 namespace Hushfall.Platform;
 
 /// <summary>
@@ -39,6 +31,7 @@ public sealed class GameHost : IDisposable
         Input = new InputSystem(this);
         Prefs = new PrefsStore(System.IO.Path.Combine(DataDirectory, PrefsFileName), Logger);
         Physics = new PhysicsSystem(this);
+        Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
@@ -70,6 +63,8 @@ public sealed class GameHost : IDisposable
     public PrefsStore Prefs { get; }
 
     public PhysicsSystem Physics { get; }
+
+    public NavigationSystem Navigation { get; }
 
     public AnimationSystem Animation { get; }
 
@@ -126,6 +121,7 @@ public sealed class GameHost : IDisposable
         Behaviours.RunPendingStarts();
         Behaviours.RunUpdate();
         Coroutines.ResumeAll();
+        Navigation.Update();
         Animation.Sample();
         Behaviours.RunLateUpdate();
         Animation.RunLookAt();

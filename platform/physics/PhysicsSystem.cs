@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Physics;
+namespace Hushfall.Platform;
 
 /// <summary>Steps the physics world of the running scene and delivers its trigger and collision events.</summary>
 public sealed class PhysicsSystem

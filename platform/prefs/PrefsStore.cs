@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Prefs;
+namespace Hushfall.Platform;
 
 /// <summary>The persistent preference store: string keys to an int, a float or a string.</summary>
 public sealed class PrefsStore

@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>
 /// Surface look shared by every renderer that uses the instance: colour, texture, emission (switched by

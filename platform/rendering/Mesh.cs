@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>
 /// Vertex and index arrays made on the CPU (procedural primitives and props). The backend uploads a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>Accumulates vertices and triangles into a <see cref="Mesh"/>.</summary>
 public sealed class MeshBuilder

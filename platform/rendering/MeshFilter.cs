@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>Holds the mesh an object draws.</summary>
 public sealed class MeshFilter : Component

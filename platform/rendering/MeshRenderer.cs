@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a shared material.</summary>
 public sealed class MeshRenderer : Behaviour

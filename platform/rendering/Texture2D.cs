@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Rendering;
+namespace Hushfall.Platform;
 
 /// <summary>
 /// An RGBA8 image made on the CPU, with an optional chain of smaller mip levels. The backend uploads it

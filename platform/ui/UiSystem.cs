@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.UI;
+namespace Hushfall.Platform;
 
 /// <summary>The canvases of the host and the event system that routes pointer and navigation input.</summary>
 public sealed class UiSystem

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hushfall.Platform;
-using Hushfall.Platform.Rendering;
 
 namespace Hushfall.Scenes.Dev;
 
