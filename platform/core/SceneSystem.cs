@@ -88,7 +88,7 @@ public sealed class SceneSystem
         {
             if (op.BuildTask is null)
             {
-                if (!TryBuild(op, () => op.Building!.BuildWith(op.Builder!))) return;
+                if (!TryBuildInline(op)) return;
             }
             else
             {
@@ -114,11 +114,12 @@ public sealed class SceneSystem
         Unload(Persistent);
     }
 
-    private bool TryBuild(AsyncOperation op, Action build)
+    // No lambda here: a closure over the operation would be allocated on every frame's check.
+    private bool TryBuildInline(AsyncOperation op)
     {
         try
         {
-            build();
+            op.Building!.BuildWith(op.Builder!);
             return true;
         }
         catch (Exception ex)
