@@ -41,8 +41,15 @@ public sealed class AnimatorController
 
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger);
 
-    /// <summary>A state playing <paramref name="clip"/> (null: a state that animates nothing).</summary>
-    public AnimatorState AddState(string name, AnimationClip? clip) => Add(new AnimatorState(name, clip, null));
+    /// <summary>A state playing <paramref name="clip"/>.</summary>
+    public AnimatorState AddState(string name, AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return Add(new AnimatorState(name, clip, null));
+    }
+
+    /// <summary>A state that animates nothing (it lasts a second for exit times).</summary>
+    public AnimatorState AddState(string name) => Add(new AnimatorState(name, null, null));
 
     public AnimatorState AddState(string name, BlendTree1D blend)
     {
