@@ -155,11 +155,8 @@ public sealed class Animation : Behaviour
     {
         _system = GameObject.RunningHost?.Animation;
         _system?.Register(this);
-        if (PlayAutomatically && _clip is not null)
-        {
-            Play(_clip.Name);
-            this[_clip.Name].Start();
-        }
+        // Every activation starts the default clip over (a lever's pull plays each time it is shown).
+        if (PlayAutomatically && _clip is not null && Play(_clip.Name)) Find(_clip.Name)!.Start();
     }
 
     internal override void OnStoppedLive()
