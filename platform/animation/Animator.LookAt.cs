@@ -38,7 +38,8 @@ public sealed partial class Animator
 
     /// <summary>
     /// The look-at weights of this pass: overall, then the body's, head's and eyes' shares; the clamp
-    /// limits how far from the animated forward the look may turn (0 free, 0.5 up to 90 degrees, 1 no turn).
+    /// limits how far from the animated forward the look may turn (0 free, 0.5 up to 135 degrees, 1 up to 90),
+    /// so even a fully clamped look can still follow a target beside the character.
     /// Call it from OnAnimatorIK: every pass starts from weight 0.
     /// </summary>
     public void SetLookAtWeight(float weight, float bodyWeight = 0f, float headWeight = 1f, float eyesWeight = 0f, float clampWeight = 0.5f)
@@ -103,7 +104,7 @@ public sealed partial class Animator
         for (var i = 0; i < BoneCount; i++)
             if (_bones[i] is { } bone) _preLookAt[i] = bone.LocalRotation;
 
-        var maxAngle = 180f * (1f - _lookClampWeight);
+        var maxAngle = 180f * (1f - 0.5f * _lookClampWeight);
         var animatedForward = look.Forward;
         // Each bone takes its share of what is left, so the head ends up on the goal at head weight 1.
         Turn(Spine, look, animatedForward, maxAngle, 0.25f * _lookBodyWeight);

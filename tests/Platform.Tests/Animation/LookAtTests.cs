@@ -29,9 +29,10 @@ public sealed class LookAtTests : IDisposable
         { 0f, 0f, ToTheRight, 0f },             // weight 0 keeps the pose
         { 1f, 0f, ToTheRight, 90f },            // full weight, free: faces the target
         { 0.5f, 0f, ToTheRight, 45f },          // half weight: half way
-        { 1f, 0.5f, new Vector3(-3f, 1.6f, -5f), 90f }, // behind: clamp 0.5 allows 90 degrees
-        { 1f, 0.75f, ToTheRight, 45f },
-        { 1f, 1f, ToTheRight, 0f },             // clamp 1: no turn at all
+        { 1f, 0.5f, new Vector3(-3f, 1.6f, -5f), 135f }, // behind: clamp 0.5 allows 135 degrees
+        { 1f, 0.75f, new Vector3(-3f, 1.6f, -5f), 112.5f },
+        { 1f, 1f, ToTheRight, 90f },            // clamp 1 still follows a target beside the head
+        { 1f, 1f, new Vector3(-3f, 1.6f, -5f), 90f }, // ... but no further than 90 degrees
     };
 
     [Theory]
@@ -78,15 +79,15 @@ public sealed class LookAtTests : IDisposable
     [Fact]
     public void Clamp_IsMeasuredFromTheAnimatedForward()
     {
-        // The clip turns the head 90 degrees right; the target straight ahead may pull it back only 45.
+        // The clip turns the head 90 degrees right; a target behind on the left pulls it only 90 further.
         var c = new AnimatorController();
         c.AddState("Look", new AnimationClip("lookRight", WrapMode.Loop)
             .Rotation("Chest/Head", (0f, Mathx.Euler(0, 90, 0)), (1f, Mathx.Euler(0, 90, 0))));
         _animator.Controller = c;
-        _driver.Target = new Vector3(0f, 1.6f, 10f);
-        _driver.ClampWeight = 0.75f;
+        _driver.Target = new Vector3(-10f, 1.6f, -1f);
+        _driver.ClampWeight = 1f;
         _host.RunFor(0.5f, 0.1f);
-        Assert.Equal(45f, _head.EulerAngles.Y, 1);
+        Assert.Equal(180f, _head.EulerAngles.Y, 1);
     }
 
     [Fact]
