@@ -17,6 +17,8 @@ public sealed class InputSystem
     /// <summary>One past the highest <see cref="KeyCode"/>.</summary>
     public const int KeyCodeCount = (int)KeyCode.Joystick8Button19 + 1;
 
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
     private const int MouseButtonCount = 7;
     private const int GamepadButtonCount = 20;
     private const int MaxInputChars = 64;
@@ -49,6 +51,9 @@ public sealed class InputSystem
     public DesktopInputMapping Mapping { get; }
 
     // ---- keys (keyboard, mouse buttons and gamepad buttons share the numbering) ----
+
+    /// <summary>Every named key code in ascending numeric order (for key capture: no allocation per frame).</summary>
+    public static ReadOnlySpan<KeyCode> AllKeyCodes => AllKeys;
 
     /// <summary>The key is held this frame.</summary>
     public bool GetKey(KeyCode key) => IsValid(key) && _keys[(int)key].Held;

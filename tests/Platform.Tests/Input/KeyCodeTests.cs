@@ -41,4 +41,13 @@ public sealed class KeyCodeTests
         Assert.Equal("LeftShift", ((KeyCode)304).ToString());
         Assert.Equal("W", ((KeyCode)119).ToString());
     }
+
+    [Fact]
+    public void AllKeyCodes_RunFromNoneToTheLastInAscendingOrder()
+    {
+        var all = InputSystem.AllKeyCodes.ToArray();
+        Assert.Equal(KeyCode.None, all[0]);
+        Assert.Equal(KeyCode.Joystick8Button19, all[^1]);
+        for (var i = 1; i < all.Length; i++) Assert.True(all[i - 1] < all[i], $"{all[i - 1]} before {all[i]}");
+    }
 }
