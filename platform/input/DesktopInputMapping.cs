@@ -35,7 +35,19 @@ public sealed class DesktopInputMapping
     private readonly VirtualButton _unhide = new(Unhide);
     private readonly VirtualButton _interact = new(Interact);
     private readonly VirtualButton _pause = new(Pause);
-    private VirtualInputRegistry? _registered;
+
+    internal DesktopInputMapping(VirtualInputRegistry registry)
+    {
+        // Registered from the start, so the names are known before the first frame.
+        registry.RegisterAxis(_horizontal);
+        registry.RegisterAxis(_vertical);
+        registry.RegisterAxis(_mouseX);
+        registry.RegisterAxis(_mouseY);
+        registry.RegisterButton(_crouch);
+        registry.RegisterButton(_unhide);
+        registry.RegisterButton(_interact);
+        registry.RegisterButton(_pause);
+    }
 
     /// <summary>Axis units per pixel of mouse motion.</summary>
     public float MouseScale { get; set; } = 0.1f;
@@ -49,9 +61,8 @@ public sealed class DesktopInputMapping
     /// <summary>When false the mapping feeds nothing (the axes and buttons read idle from it).</summary>
     public bool Enabled { get; set; } = true;
 
-    internal void Apply(InputSystem input, VirtualInputRegistry registry)
+    internal void Apply(InputSystem input)
     {
-        if (!ReferenceEquals(_registered, registry)) Register(registry);
         if (!Enabled)
         {
             _horizontal.Value = _vertical.Value = _mouseX.Value = _mouseY.Value = 0f;
@@ -77,19 +88,6 @@ public sealed class DesktopInputMapping
         Feed(_interact, input, InteractKeys);
         Feed(_unhide, input, UnhideKeys);
         Feed(_pause, input, PauseKeys);
-    }
-
-    private void Register(VirtualInputRegistry registry)
-    {
-        registry.RegisterAxis(_horizontal);
-        registry.RegisterAxis(_vertical);
-        registry.RegisterAxis(_mouseX);
-        registry.RegisterAxis(_mouseY);
-        registry.RegisterButton(_crouch);
-        registry.RegisterButton(_unhide);
-        registry.RegisterButton(_interact);
-        registry.RegisterButton(_pause);
-        _registered = registry;
     }
 
     private static void Feed(VirtualButton button, InputSystem input, KeyCode[] keys)

@@ -41,7 +41,7 @@ public sealed class InputSystem
     internal InputSystem(GameHost host)
     {
         Virtual = new VirtualInputRegistry(host.Logger);
-        Mapping = new DesktopInputMapping();
+        Mapping = new DesktopInputMapping(Virtual);
     }
 
     /// <summary>The named axes and buttons the game reads ("Horizontal", "Crouch", ...).</summary>
@@ -217,7 +217,7 @@ public sealed class InputSystem
         if (_touchCount == 0) AddMouseTouch();
 
         Virtual.BeginFrame();
-        Mapping.Apply(this, Virtual);
+        Mapping.Apply(this);
     }
 
     private void AddMouseTouch()

@@ -37,6 +37,14 @@ public sealed class VirtualRegistryTests : IDisposable
     }
 
     [Fact]
+    public void DesktopNames_AreKnownBeforeTheFirstFrame()
+    {
+        foreach (var axis in new[] { "Horizontal", "Vertical", "Mouse X", "Mouse Y" }) Assert.Equal(0f, Registry.GetAxis(axis));
+        foreach (var button in new[] { "Crouch", "Unhide", "Interact", "Pause" }) Assert.False(Registry.GetButtonDown(button));
+        Assert.Empty(_sim.Host.Logger.Recent);
+    }
+
+    [Fact]
     public void UnknownName_ReadsIdleAndWarnsOnce()
     {
         Assert.Equal(0f, Registry.GetAxis("Horizontall"));

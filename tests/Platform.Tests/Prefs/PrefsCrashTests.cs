@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Hushfall.PrefsHammer;
+using Xunit.Abstractions;
 
 namespace Hushfall.Platform.Tests.Prefs;
 
-public sealed class PrefsCrashTests : IDisposable
+public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder _folder = new();
 
@@ -14,7 +15,8 @@ public sealed class PrefsCrashTests : IDisposable
     {
         var random = new Random(20261223);
         var lastSeq = 0;
-        for (var round = 0; round < 8; round++)
+        var killedMidWrite = 0;
+        for (var round = 0; round < 12; round++)
         {
             using (var child = StartHammer())
             {
@@ -24,6 +26,8 @@ public sealed class PrefsCrashTests : IDisposable
                 child.WaitForExit();
             }
 
+            // A temporary file left behind means the kill landed inside a write.
+            if (File.Exists(_folder.PrefsFile + ".tmp")) killedMidWrite++;
             var logger = new Logger();
             var store = new PrefsStore(_folder.PrefsFile, logger);
             Assert.Empty(logger.Recent);
@@ -33,6 +37,7 @@ public sealed class PrefsCrashTests : IDisposable
             Assert.True(seq > lastSeq, $"round {round}: sequence {seq} after {lastSeq}");
             lastSeq = seq;
         }
+        output.WriteLine($"{lastSeq} generations written over 12 kills; {killedMidWrite} kills landed inside a write.");
         Assert.True(lastSeq > 1000, $"only {lastSeq} generations were written");
     }
 
