@@ -1,6 +1,7 @@
 using Hushfall.Platform.Tests.Prefs;
 
-namespace Hushfall.Platform.Tests.Input;
+// Not ".Input": that namespace would hide the Input facade from every other test namespace.
+namespace Hushfall.Platform.Tests.InputTests;
 
 /// <summary>A host in a scratch data folder, with a one-frame step, for the input tests.</summary>
 internal sealed class InputHost : IDisposable

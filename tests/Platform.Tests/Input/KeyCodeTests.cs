@@ -1,4 +1,4 @@
-namespace Hushfall.Platform.Tests.Input;
+namespace Hushfall.Platform.Tests.InputTests;
 
 public sealed class KeyCodeTests
 {

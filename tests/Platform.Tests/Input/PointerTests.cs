@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Hushfall.Platform.Tests.Input;
+namespace Hushfall.Platform.Tests.InputTests;
 
 public sealed class PointerTests : IDisposable
 {
