@@ -112,11 +112,11 @@ public static partial class Props
     {
         var root = new GameObject("Lever");
         new PieceBuilder()
-            .Box(m.PaintedMetal, new Vector3(0, 0.3f, 0.02f), new Vector3(0.22f, 0.5f, 0.04f))
+            .Box(m.PaintedMetal, new Vector3(0, 0.25f, 0.02f), new Vector3(0.22f, 0.5f, 0.04f))
             .Box(m.DarkSteel, new Vector3(0, 0.3f, 0.045f), new Vector3(0.05f, 0.36f, 0.01f))
             .Rod(m.DarkSteel, new Vector3(-0.06f, 0.3f, 0.06f), new Vector3(0.06f, 0.3f, 0.06f), 0.018f)
-            .Box(m.IndicatorRed, new Vector3(-0.07f, 0.52f, 0.043f), new Vector3(0.025f, 0.025f, 0.008f))
-            .Box(m.IndicatorGreen, new Vector3(0.07f, 0.52f, 0.043f), new Vector3(0.025f, 0.025f, 0.008f))
+            .Box(m.IndicatorRed, new Vector3(-0.07f, 0.45f, 0.043f), new Vector3(0.025f, 0.025f, 0.008f))
+            .Box(m.IndicatorGreen, new Vector3(0.07f, 0.45f, 0.043f), new Vector3(0.025f, 0.025f, 0.008f))
             .Build("Base", root.Transform, Vector3.Zero, isStatic: true);
         new PieceBuilder()
             .Rod(m.Steel, Vector3.Zero, new Vector3(0, 0.25f, 0), 0.012f)

@@ -57,8 +57,8 @@ public static partial class Props
         body.Box(m.HeliPaint, new Vector3(0, 2.45f, -0.2f), new Vector3(0.9f, 0.3f, 1.6f));
         foreach (var sx in new[] { -1f, 1f })
         {
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, 2.0f), new Vector3(sx * 1.1f, 0.08f, -1.6f), 0.05f);
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, 2.0f), new Vector3(sx * 1.1f, 0.3f, 2.35f), 0.05f);
+            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.05f, 2.0f), new Vector3(sx * 1.1f, 0.05f, -1.6f), 0.05f);
+            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.05f, 2.0f), new Vector3(sx * 1.1f, 0.3f, 2.35f), 0.05f);
             body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, 1.2f), new Vector3(sx * 0.7f, 0.8f, 1.1f), 0.04f);
             body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, -0.9f), new Vector3(sx * 0.7f, 0.8f, -0.8f), 0.04f);
             body.Box(m.IndicatorRed, new Vector3(sx * 0.8f, 2.0f, -5.6f), new Vector3(0.05f, 0.05f, 0.05f));
