@@ -52,10 +52,11 @@ public static class EnemyFigure
         var head = Bone("Head", neck, new Vector3(0, 0.14f, 0.02f), p =>
         {
             // A long narrow skull with sunken cheeks and deep sockets.
-            p.Add(skin, Primitives.Sphere(1f, 18, 12), new Vector3(0, 0.1f, 0.0f), null, new Vector3(0.095f, 0.12f, 0.115f));
+            p.Add(skin, Primitives.Sphere(1f, 18, 12), new Vector3(0, 0.1f, 0.0f), null, new Vector3(0.085f, 0.125f, 0.115f));
             p.Add(skin, Primitives.Sphere(1f, 12, 8), new Vector3(0, 0.05f, 0.06f), null, new Vector3(0.06f, 0.05f, 0.06f));
+            // Sunken sockets: dark hollows flush with the face, the eyes glint out of them.
             foreach (var sx in new[] { -1f, 1f })
-                p.Add(m.BlackPlastic, Primitives.Sphere(0.026f, 10, 6), new Vector3(sx * 0.038f, 0.115f, 0.092f));
+                p.Add(m.BlackPlastic, Primitives.Sphere(1f, 10, 6), new Vector3(sx * 0.036f, 0.115f, 0.097f), null, new Vector3(0.024f, 0.019f, 0.01f));
             for (var i = 0; i < 7; i++)
                 p.Add(m.Bone, Primitives.Cone(0.006f, 0.02f, 5), new Vector3(-0.036f + i * 0.012f, 0.025f, 0.105f - MathF.Abs(i - 3) * 0.004f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
         });
@@ -67,8 +68,8 @@ public static class EnemyFigure
                 p.Add(m.Bone, Primitives.Cone(0.006f, 0.018f, 5), new Vector3(-0.034f + i * 0.0115f, 0.005f, 0.1f - MathF.Abs(i - 3) * 0.004f));
         });
 
-        var leftEye = Bone("LeftEye", head, new Vector3(-0.038f, 0.115f, 0.1f), p => p.Add(m.EnemyEyes, Primitives.Sphere(0.013f, 10, 6), Vector3.Zero));
-        var rightEye = Bone("RightEye", head, new Vector3(0.038f, 0.115f, 0.1f), p => p.Add(m.EnemyEyes, Primitives.Sphere(0.013f, 10, 6), Vector3.Zero));
+        var leftEye = Bone("LeftEye", head, new Vector3(-0.036f, 0.115f, 0.102f), p => p.Add(m.EnemyEyes, Primitives.Sphere(0.009f, 10, 6), Vector3.Zero));
+        var rightEye = Bone("RightEye", head, new Vector3(0.036f, 0.115f, 0.102f), p => p.Add(m.EnemyEyes, Primitives.Sphere(0.009f, 10, 6), Vector3.Zero));
 
         var (lua, lla, lh) = Arm(m, chest, -1f);
         var (rua, rla, rh) = Arm(m, chest, 1f);

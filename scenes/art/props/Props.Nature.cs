@@ -72,6 +72,9 @@ public static partial class Props
         var mesh = Primitives.Sphere(0.5f, 14, 10, 1f);
         var v = mesh.Vertices;
         var seed = 4001 + variant;
+        var rnd = new Random(seed);
+        // Each rock has its own build: flat slabs, tall boulders, long stones.
+        var shape = new Vector3(0.8f + 0.5f * (float)rnd.NextDouble(), 0.4f + 0.45f * (float)rnd.NextDouble(), 0.6f + 0.5f * (float)rnd.NextDouble());
         var min = float.MaxValue;
         for (var i = 0; i < v.Length; i++)
         {
@@ -80,8 +83,8 @@ public static partial class Props
             var u = MathF.Atan2(dir.Z, dir.X) / MathF.Tau + 0.5f;
             var w = MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)) / MathF.PI;
             if (w < 1e-3f || w > 1f - 1e-3f) u = 0f;
-            var lump = 0.75f + 0.5f * Noise.Fbm(u, w, 4, 2, 3, seed);
-            v[i] = new Vector3(dir.X * size * lump, dir.Y * size * 0.6f * lump, dir.Z * size * 0.85f * lump);
+            var lump = 0.55f + 0.9f * Noise.Fbm(u, w, 4, 2, 3, seed);
+            v[i] = dir * shape * size * lump;
             min = MathF.Min(min, v[i].Y);
         }
         for (var i = 0; i < v.Length; i++) v[i] += new Vector3(0, -min - size * 0.12f, 0);
