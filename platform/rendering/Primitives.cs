@@ -97,7 +97,8 @@ public static class Primitives
         var vSpan = UvSpan(MathF.Sqrt(height * height + (bottomRadius - topRadius) * (bottomRadius - topRadius)), uvPerUnit);
         for (var i = 0; i <= segments; i++)
         {
-            var a = MathF.Tau * i / segments;
+            // The seam column repeats the first one exactly, so the two meet without a crack.
+            var a = MathF.Tau * (i % segments) / segments;
             float c = MathF.Cos(a), s = MathF.Sin(a);
             var n = Vector3.Normalize(new Vector3(c, slope, s));
             var u = (float)i / segments * uSpan;
