@@ -17,7 +17,7 @@ public sealed class MaterialLibrary
         var t = textures ?? TextureLibrary.Shared;
         Texture2D Tex(string name) => t.Get(name, textureSize);
 
-        Concrete = Add(new Material("Concrete") { MainTexture = Tex(TextureLibrary.Concrete), TextureScale = 0.5f, Roughness = 0.95f });
+        Concrete = Add(new Material("Concrete") { MainTexture = Tex(TextureLibrary.Concrete), TextureScale = 0.3f, Roughness = 0.95f });
         Tiles = Add(new Material("Tiles") { MainTexture = Tex(TextureLibrary.Tiles), TextureScale = 0.5f, Roughness = 0.4f });
         Plaster = Add(new Material("Plaster") { MainTexture = Tex(TextureLibrary.Plaster), TextureScale = 0.4f, Roughness = 0.9f });
         RustMetal = Add(new Material("RustMetal") { MainTexture = Tex(TextureLibrary.RustMetal), TextureScale = 0.7f, Roughness = 0.75f, Metallic = 0.5f });

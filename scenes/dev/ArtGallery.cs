@@ -21,8 +21,8 @@ public static class ArtGallery
         var floor = new PieceBuilder().Add(m.Concrete, Primitives.Plane(new Vector2(90, 60), 8, 1f), Vector3.Zero);
         floor.Build("Floor", null, new Vector3(0, 0, 12), isStatic: true);
         var ground = new PieceBuilder().Add(m.ForestFloor,
-            Primitives.Terrain(new Vector2(70, 14), 35, static (x, z) => 0.15f * MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.5f), 1f), Vector3.Zero);
-        ground.Build("ForestGround", null, new Vector3(0, 0.02f, 10), isStatic: true);
+            Primitives.Terrain(new Vector2(70, 14), 35, static (x, z) => 0.05f * (1f + MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.5f)), 1f), Vector3.Zero);
+        ground.Build("ForestGround", null, new Vector3(0, 0.005f, 10), isStatic: true);
 
         var table = Props.Table(m);
         table.Transform.Position = new Vector3(-12, 0, -2);
