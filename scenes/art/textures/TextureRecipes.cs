@@ -4,7 +4,7 @@ namespace Hushfall.Scenes.Art;
 
 /// <summary>
 /// The surface patterns of the game, each a pure function of texture coordinates u, v in 0..1 and a
-/// seed, so any size samples the same design and the result tiles. Colours stay dark and worn: the
+/// seed, so any size samples the same pattern and the result tiles. Colours stay dark and worn: the
 /// levels are seen by flashlight.
 /// </summary>
 public static class TextureRecipes

@@ -96,7 +96,7 @@ public class TextureLibraryTests
     }
 
     [Fact]
-    public void Sizes_OfOneTexture_ShowTheSameDesign()
+    public void Sizes_OfOneTexture_ShowTheSamePattern()
     {
         // The 128 texture is the 256 one seen from further away: their box-filtered versions agree.
         var small = Library.Get(TextureLibrary.Tiles, 128);
