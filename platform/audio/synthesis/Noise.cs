@@ -1,0 +1,35 @@
+namespace Hushfall.Platform;
+
+/// <summary>Noise generators; each adds into the buffer.</summary>
+public static class Noise
+{
+    public static void AddWhite(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
+    {
+        for (var i = 0; i < dst.Length; i++) dst[i] += rng.NextSigned() * amplitude;
+    }
+
+    /// <summary>Pink (−3 dB per octave), Paul Kellet's economy filter on white noise.</summary>
+    public static void AddPink(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
+    {
+        float b0 = 0, b1 = 0, b2 = 0;
+        for (var i = 0; i < dst.Length; i++)
+        {
+            var w = rng.NextSigned();
+            b0 = 0.99765f * b0 + w * 0.0990460f;
+            b1 = 0.96300f * b1 + w * 0.2965164f;
+            b2 = 0.57000f * b2 + w * 1.0526913f;
+            dst[i] += (b0 + b1 + b2 + w * 0.1848f) * 0.2f * amplitude;
+        }
+    }
+
+    /// <summary>Brown (−6 dB per octave): leaky integrated white noise.</summary>
+    public static void AddBrown(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
+    {
+        var y = 0f;
+        for (var i = 0; i < dst.Length; i++)
+        {
+            y = 0.995f * y + rng.NextSigned() * 0.1f;
+            dst[i] += y * 3f * amplitude;
+        }
+    }
+}
