@@ -54,15 +54,15 @@ public static class Envelope
     }
 
     /// <summary>Fades the first and last <paramref name="seconds"/> (removes clicks at the edges).</summary>
-    public static void FadeEdges(Span<float> buf, int sampleRate, float seconds)
+    public static void FadeEdges(Span<float> buf, int sampleRate, float seconds) => FadeEdges(buf, sampleRate, seconds, seconds);
+
+    /// <summary>Fades in over <paramref name="fadeIn"/> and out over <paramref name="fadeOut"/> seconds.</summary>
+    public static void FadeEdges(Span<float> buf, int sampleRate, float fadeIn, float fadeOut)
     {
-        var f = Math.Min(buf.Length / 2, (int)(seconds * sampleRate));
-        for (var i = 0; i < f; i++)
-        {
-            var g = i / (float)f;
-            buf[i] *= g;
-            buf[buf.Length - 1 - i] *= g;
-        }
+        var a = Math.Min(buf.Length / 2, (int)(fadeIn * sampleRate));
+        var b = Math.Min(buf.Length / 2, (int)(fadeOut * sampleRate));
+        for (var i = 0; i < a; i++) buf[i] *= i / (float)a;
+        for (var i = 0; i < b; i++) buf[buf.Length - 1 - i] *= i / (float)b;
     }
 
     /// <summary>Multiplies by a slow random-ish swell between <paramref name="low"/> and 1 (gusts, breathing).</summary>
