@@ -108,10 +108,10 @@ public static partial class SoundLibrary
 
         var leaves = new float[buf.Length];
         Noise.AddWhite(leaves, ref rng);
-        HighPass(leaves, 3000f);
-        LowPass(leaves, 8000f);
-        Envelope.Swell(leaves, Rate, 0.13f, 0.1f, 0.7f + side * 0.2f);
-        Mix.Add(buf, leaves, 0.06f);
+        HighPass(leaves, 2500f);
+        LowPass(leaves, 6000f);
+        Envelope.Swell(leaves, Rate, 0.13f, 0.05f, 0.7f + side * 0.2f);
+        Mix.Add(buf, leaves, 0.02f);
 
         // crickets: trains of 3–4 tiny chirps at ~4.3 kHz, far off and a little out of step
         for (var cricket = 0; cricket < 2; cricket++)
@@ -119,7 +119,7 @@ public static partial class SoundLibrary
             var hz = rng.Range(4100f, 4700f);
             var t = rng.Range(0f, 0.5f);
             var period = rng.Range(0.55f, 0.85f);
-            var level = (side == cricket ? 0.05f : 0.025f) * rng.Range(0.7f, 1f);
+            var level = (side == cricket ? 0.07f : 0.035f) * rng.Range(0.7f, 1f);
             while (t < buf.Length / (float)Rate - 0.2f)
             {
                 var chirps = 3 + (int)(rng.NextFloat() * 2f);

@@ -26,7 +26,7 @@ public static partial class SoundLibrary
         for (var g = 0; g < grains; g++)
         {
             var t = heel + 0.005f + MathF.Pow(rng.NextFloat(), 1.8f) * 0.22f;
-            Burst(buf, ref rng, t, Band.Pass, rng.Range(1800f, 5200f), rng.Range(1.2f, 3f), rng.Range(0.002f, 0.007f), rng.Range(0.15f, 0.5f) * (1f - (t - heel) * 2.5f));
+            Burst(buf, ref rng, t, Band.Pass, rng.Range(1800f, 5200f), rng.Range(1.2f, 3f), rng.Range(0.002f, 0.007f), rng.Range(0.3f, 0.8f) * (1f - (t - heel) * 2.5f));
         }
         Burst(buf, ref rng, heel + 0.01f, Band.High, 1500f, 0.7f, 0.06f, 0.18f, attack: 0.015f, pink: true);
         if (index % 2 == 1)
