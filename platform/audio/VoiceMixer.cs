@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hushfall.Platform;
 
@@ -159,6 +160,7 @@ internal sealed class VoiceMixer
         return min / Math.Min(distance, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderVoice(Voice v, Span<float> stereo, int frames, float gl, float gr)
     {
         var clip = v.Clip!;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hushfall.Platform;
 using static Hushfall.Scenes.Audio.SoundKit;
 
@@ -107,6 +108,7 @@ public static partial class SoundLibrary
     }
 
     // A rusty lever: a ratchet that speeds up, a grinding scrape, and a heavy clunk at the end stop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip MakeLeverPull()
     {
         var rng = new SynthRandom(17);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hushfall.Platform;
 using static Hushfall.Scenes.Audio.SoundKit;
 
@@ -20,6 +21,7 @@ public static partial class SoundLibrary
         return FinishLoop(DangerMusic, left, right, fade, 0.8f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DangerChannel(float[] buf, int side)
     {
         var rng = new SynthRandom(30 + side);
@@ -88,6 +90,7 @@ public static partial class SoundLibrary
         return FinishLoop(ForestAmbience, left, right, fade, 0.5f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ForestChannel(float[] buf, int side)
     {
         var rng = new SynthRandom(40 + side);
@@ -137,6 +140,7 @@ public static partial class SoundLibrary
     }
 
     // Inside: mains hum with its harmonics, a faint fluorescent buzz and the room's own rumble. 6 s, stereo.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip MakeIndoorHum()
     {
         const float loop = 6f, fade = 1f;
@@ -210,6 +214,7 @@ public static partial class SoundLibrary
     }
 
     // A helicopter overhead: heavy blade slaps at 12 a second over turbine whine and engine rumble. 4 s, stereo.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip MakeHelicopterRotor()
     {
         const float loop = 4f, fade = 0.5f;
@@ -243,6 +248,7 @@ public static partial class SoundLibrary
     }
 
     // The UFO: beating sine tones that wobble against each other, a ring-modulated shimmer and a slow whoosh. 4 s, stereo.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip MakeUfoHum()
     {
         const float loop = 4f, fade = 0.5f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hushfall.Platform;
 using static Hushfall.Scenes.Audio.SoundKit;
 
@@ -84,6 +85,7 @@ public static partial class SoundLibrary
     }
 
     /// <summary>A wooden creak: a buzzy low tone through the formants of a board, with stick-slip flutter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CreakInto(float[] buf, ref SynthRandom rng, float start, float seconds, float hz, float amp)
     {
         var s = At(start);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>A second-order filter (the usual cookbook low, high and band pass), direct form I.</summary>
@@ -47,6 +49,7 @@ public struct Biquad
         Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         var y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
@@ -58,6 +61,7 @@ public struct Biquad
         return y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buf)
     {
         for (var i = 0; i < buf.Length; i++) buf[i] = Process(buf[i]);

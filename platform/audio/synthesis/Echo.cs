@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>A feedback delay line: repeats that fade and darken a little each time.</summary>
 public static class Echo
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> buf, int sampleRate, float delaySeconds, float feedback, float wet)
     {
         var d = Math.Max(1, (int)(delaySeconds * sampleRate));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>Amplitude envelopes; each multiplies the buffer in place.</summary>
@@ -7,6 +9,7 @@ public static class Envelope
     /// Attack, decay to the sustain level, hold, and a release that ends with the buffer. Times in
     /// seconds; the attack and release use curved ramps, which sound less mechanical than lines.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Adsr(Span<float> buf, int sampleRate, float attack, float decay, float sustain, float release)
     {
         var n = buf.Length;
@@ -30,6 +33,7 @@ public static class Envelope
     }
 
     /// <summary>A short linear attack, then exponential decay with time constant <paramref name="decay"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Exponential(Span<float> buf, int sampleRate, float attack, float decay, int offset = 0)
     {
         var a = Math.Max(1, (int)(attack * sampleRate));
@@ -57,6 +61,7 @@ public static class Envelope
     public static void FadeEdges(Span<float> buf, int sampleRate, float seconds) => FadeEdges(buf, sampleRate, seconds, seconds);
 
     /// <summary>Fades in over <paramref name="fadeIn"/> and out over <paramref name="fadeOut"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeEdges(Span<float> buf, int sampleRate, float fadeIn, float fadeOut)
     {
         var a = Math.Min(buf.Length / 2, (int)(fadeIn * sampleRate));
@@ -66,6 +71,7 @@ public static class Envelope
     }
 
     /// <summary>Multiplies by a slow random-ish swell between <paramref name="low"/> and 1 (gusts, breathing).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Swell(Span<float> buf, int sampleRate, float hz, float low, float phase = 0f)
     {
         for (var i = 0; i < buf.Length; i++)

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>Buffer helpers: mixing, gain, normalising, saturation, loops and stereo.</summary>
 public static class Mix
 {
     /// <summary>Adds <paramref name="src"/> × <paramref name="gain"/> into <paramref name="dst"/> from frame <paramref name="offset"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(Span<float> dst, ReadOnlySpan<float> src, float gain = 1f, int offset = 0)
     {
         for (var i = 0; i < src.Length; i++)
@@ -14,11 +17,13 @@ public static class Mix
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> buf, float gain)
     {
         for (var i = 0; i < buf.Length; i++) buf[i] *= gain;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> buf)
     {
         var p = 0f;
@@ -34,6 +39,7 @@ public static class Mix
     }
 
     /// <summary>tanh saturation: <paramref name="drive"/> above 1 adds grit and rounds off peaks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Saturate(Span<float> buf, float drive)
     {
         var norm = 1f / MathF.Tanh(drive);
@@ -44,6 +50,7 @@ public static class Mix
     /// Makes a seamless loop: the last <paramref name="fadeFrames"/> are cross-faded (equal power) over
     /// the start and dropped, so the end flows into the beginning.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] MakeLoop(ReadOnlySpan<float> buf, int fadeFrames)
     {
         fadeFrames = Math.Clamp(fadeFrames, 1, buf.Length / 2);

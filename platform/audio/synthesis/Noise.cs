@@ -1,14 +1,18 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>Noise generators; each adds into the buffer.</summary>
 public static class Noise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddWhite(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
     {
         for (var i = 0; i < dst.Length; i++) dst[i] += rng.NextSigned() * amplitude;
     }
 
     /// <summary>Pink (−3 dB per octave), Paul Kellet's economy filter on white noise; peak = amplitude.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddPink(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
     {
         var tmp = new float[dst.Length];
@@ -25,6 +29,7 @@ public static class Noise
     }
 
     /// <summary>Brown (−6 dB per octave): leaky integrated white noise; peak = amplitude.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddBrown(Span<float> dst, ref SynthRandom rng, float amplitude = 1f)
     {
         var tmp = new float[dst.Length];
@@ -38,6 +43,7 @@ public static class Noise
     }
 
     // The integrators' level depends on the length of the run, so fix the peak instead.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddNormalized(Span<float> dst, float[] tmp, float amplitude)
     {
         var peak = Mix.Peak(tmp);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>A one-pole low- or high-pass filter (6 dB per octave): cheap smoothing and rumble cuts.</summary>
@@ -18,12 +20,14 @@ public struct OnePole
 
     public static OnePole HighPass(float cutoffHz, int sampleRate) => new(cutoffHz, sampleRate, true);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         _low += _a * (x - _low);
         return _high ? x - _low : _low;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buf)
     {
         for (var i = 0; i < buf.Length; i++) buf[i] = Process(buf[i]);

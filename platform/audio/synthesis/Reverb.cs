@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class Reverb
     /// <param name="size">0..1: room size (comb feedback).</param>
     /// <param name="damping">0..1: how fast the highs die in the tail.</param>
     /// <param name="spread">Offsets the delay lengths, so two channels with different spread decorrelate.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> buf, int sampleRate, float size, float damping, float wet, float dry = 1f, int spread = 0)
     {
         var scale = sampleRate / 44100f;

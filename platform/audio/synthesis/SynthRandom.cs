@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hushfall.Platform;
 
 /// <summary>A small seeded generator (xorshift32) so that generated sounds come out the same every run.</summary>
@@ -8,6 +10,7 @@ public struct SynthRandom
     public SynthRandom(int seed) => _state = Mix((uint)seed);
 
     /// <summary>Uniform in 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat()
     {
         if (_state == 0) _state = 0x9E3779B9u;
@@ -20,9 +23,11 @@ public struct SynthRandom
     }
 
     /// <summary>Uniform in −1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextSigned() => NextFloat() * 2f - 1f;
 
     /// <summary>Uniform in min..max.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Range(float min, float max) => min + (max - min) * NextFloat();
 
     private static uint Mix(uint x)
