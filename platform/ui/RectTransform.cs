@@ -46,8 +46,16 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The parent's rect transform, or null at a root.</summary>
-    public RectTransform? Parent => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    /// <summary>The parent's rect transform (a canvas parent always has one), or null at a root.</summary>
+    public RectTransform? Parent
+    {
+        get
+        {
+            var go = Transform.Parent?.GameObject;
+            if (go is null) return null;
+            return go.GetComponent<RectTransform>() ?? go.GetComponent<Canvas>()?.RectTransform;
+        }
+    }
 
     /// <summary>The rectangle in its own units, relative to the pivot.</summary>
     public Rect Rect
