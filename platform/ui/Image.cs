@@ -25,8 +25,8 @@ public sealed class Image : Graphic
     /// <summary>Keeps the texture's aspect inside the rectangle, centred.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>The part of <paramref name="screenRect"/> that is drawn, after fill and aspect.</summary>
-    public Rect VisibleRect(Rect screenRect)
+    /// <summary>Where the whole image goes inside <paramref name="screenRect"/> (smaller when the aspect is kept).</summary>
+    public Rect AspectRect(Rect screenRect)
     {
         var r = screenRect;
         if (PreserveAspect && Texture is { } tex && r.Width > 0 && r.Height > 0)
@@ -43,6 +43,13 @@ public sealed class Image : Graphic
                 r = new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
             }
         }
+        return r;
+    }
+
+    /// <summary>The part of <paramref name="screenRect"/> that is drawn, after aspect and fill.</summary>
+    public Rect VisibleRect(Rect screenRect)
+    {
+        var r = AspectRect(screenRect);
         if (Type != ImageType.Filled) return r;
         var f = _fillAmount;
         if (FillMethod == FillMethod.Horizontal)

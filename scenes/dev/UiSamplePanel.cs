@@ -49,9 +49,39 @@ public static class UiSamplePanel
 
         MakeToggle(panel.Transform, new Vector2(640, 440), "Full screen");
 
+        var bar = Corner(panel.Transform, "ProgressBack", new Vector2(80, 200), new Vector2(420, 28));
+        bar.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.1f);
+        var fill = Box("ProgressFill", bar.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.GetComponent<RectTransform>()!.Stretch();
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = AccentColor;
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillAmount = 0.6f;
+
+        var icon = Corner(panel.Transform, "Icon", new Vector2(1000, 170), new Vector2(120, 120));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Texture = MoonTexture();
+        iconImage.PreserveAspect = true;
+
         var dropdown = MakeDropdown(panel.Transform, new Vector2(640, 300));
         dropdown.AddOptions(["Low", "Medium", "High", "Ultra"]);
         dropdown.Value = 2;
+    }
+
+    /// <summary>A pale disc with soft edges on transparency, to show textured images.</summary>
+    private static Texture2D MoonTexture()
+    {
+        const int size = 64;
+        var tex = new Texture2D("SampleMoon", size, size) { Repeat = false };
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+            var a = Mathx.Clamp01((size * 0.45f - d) / 2f);
+            var shade = 0.75f + 0.25f * (1f - y / (float)size);
+            tex.SetPixel(x, y, new Color(shade, shade, shade * 0.9f, a));
+        }
+        return tex;
     }
 
     private static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)

@@ -34,8 +34,20 @@ internal static class AppRunner
         psi.UseShellExecute = false;
         psi.WorkingDirectory = Path.GetTempPath();
         // Keep the app's log and preferences out of the user's folders.
-        psi.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("hushfall-ui-test").FullName;
+        var data = Directory.CreateTempSubdirectory("hushfall-ui-test").FullName;
+        psi.Environment["HUSHFALL_DATA_DIR"] = data;
+        try
+        {
+            return Wait(psi);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo psi)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -14,17 +14,23 @@ public sealed class UiSampleScreenshotTests
             var shot = PngReader.Load(png);
             Assert.Equal((1280, 720), (shot.Width, shot.Height));
 
-            AssertColour(shot, 300, 480, 41, 46, 61, "panel");
+            AssertColour(shot, 300, 440, 41, 46, 61, "panel");
             AssertColour(shot, 300, 200, 77, 87, 117, "Play button");
             AssertColour(shot, 700, 232, 217, 82, 66, "slider fill");
             AssertColour(shot, 686, 313, 217, 82, 66, "toggle check");
-            Assert.NotEqual(shot.Pixel(300, 480), shot.Pixel(20, 20)); // outside the panel
+            Assert.NotEqual(shot.Pixel(300, 440), shot.Pixel(20, 20)); // outside the panel
 
             Assert.True(BrightPixels(shot, 360, 115, 920, 165) > 300, "no title text");
             Assert.True(BrightPixels(shot, 400, 210, 470, 240) > 40, "no label on the Play button");
             Assert.True(BrightPixels(shot, 530, 545, 750, 575) > 150, "no last-clicked text");
             Assert.True(BrightPixels(shot, 680, 385, 740, 415) > 40, "no drop-down caption");
-            Assert.Equal(0, BrightPixels(shot, 260, 440, 1020, 520)); // empty panel stays empty
+            Assert.Equal(0, BrightPixels(shot, 600, 440, 880, 520)); // empty panel stays empty
+
+            // The bar is filled to 60 % of its 280 pixels from the left; the textured disc is pale.
+            AssertColour(shot, 350, 484, 217, 82, 66, "filled part of the bar");
+            AssertColour(shot, 520, 484, 20, 20, 26, "unfilled part of the bar");
+            Assert.True(BrightPixels(shot, 930, 455, 965, 490) > 1000, "no textured disc");
+            Assert.Equal(0, BrightPixels(shot, 905, 432, 912, 440)); // its transparent corner shows the panel
         }
         finally
         {
