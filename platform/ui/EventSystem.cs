@@ -128,9 +128,16 @@ public sealed class EventSystem
         for (var i = 0; i < touches; i++)
         {
             var t = input.GetTouch(i);
-            var s = Find(PointerSource.Touch, t.FingerId) ?? Add(PointerSource.Touch, t.FingerId);
+            var s = Find(PointerSource.Touch, t.FingerId);
+            var down = t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            if (s is null)
+            {
+                s = Add(PointerSource.Touch, t.FingerId);
+                // A tap that began and ended within one frame still presses.
+                if (t.Phase == TouchPhase.Ended) UpdatePointer(s, t.Position, true);
+            }
             s.SeenFrame = _frame;
-            UpdatePointer(s, t.Position, t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+            UpdatePointer(s, t.Position, down);
         }
         for (var i = _pointers.Count - 1; i >= 0; i--)
         {
