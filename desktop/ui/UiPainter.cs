@@ -153,15 +153,15 @@ internal sealed class UiPainter(GameHost host) : IDisposable
             var item = ToRaylib(d.ItemScreenRect(i));
             if (i == d.HighlightedItem) Raylib.DrawRectangleRec(item, ToRaylib(d.ItemHighlightColor));
             var pad = ItemPadding * scale;
+            var mark = MathF.Max(4f, item.Height * 0.2f);
             if (i == d.Value)
             {
                 // A small square marks the chosen option.
-                var mark = MathF.Max(4f, item.Height * 0.22f);
                 Raylib.DrawRectangleRec(new Rectangle(item.X + pad, item.Y + (item.Height - mark) * 0.5f, mark, mark), ToRaylib(textColour));
             }
             var bytes = ItemBytes(options[i]);
             var y = item.Y + (item.Height - size) * 0.5f;
-            DrawUtf8(font, bytes, new Vector2(MathF.Round(item.X + pad * 2.5f), MathF.Round(y)), size, spacing, ToRaylib(textColour));
+            DrawUtf8(font, bytes, new Vector2(MathF.Round(item.X + pad * 2f + mark), MathF.Round(y)), size, spacing, ToRaylib(textColour));
         }
         Raylib.DrawRectangleLinesEx(ToRaylib(list), MathF.Max(1f, scale * 2f), ToRaylib(d.ItemHighlightColor));
     }

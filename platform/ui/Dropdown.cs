@@ -42,7 +42,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Height of one item of the open list in canvas units; 0 uses the drop-down's own height.</summary>
     public float ItemHeight { get; set; }
 
-    public Color ListColor { get; set; } = new(0.1f, 0.1f, 0.12f, 0.97f);
+    public Color ListColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
 
     public Color ItemHighlightColor { get; set; } = new(0.3f, 0.32f, 0.4f, 1f);
 
