@@ -97,7 +97,7 @@ public sealed class EventSystem
             SetSelected(FirstSelected is { IsNavigable: true } first ? first : TopLeftNavigable());
             return;
         }
-        if (current is IMoveHandler mover && Guard(current, "OnMove", mover, direction)) return;
+        if (current is IMoveHandler mover && TryMove(current, mover, direction)) return;
         var next = FindNeighbour(current, direction);
         if (next is not null) SetSelected(next);
     }
@@ -386,7 +386,7 @@ public sealed class EventSystem
         }
     }
 
-    private bool Guard(Selectable s, string moment, IMoveHandler mover, MoveDirection direction)
+    private bool TryMove(Selectable s, IMoveHandler mover, MoveDirection direction)
     {
         try
         {
@@ -394,7 +394,7 @@ public sealed class EventSystem
         }
         catch (Exception ex)
         {
-            _host.Faults.Report(s, moment, ex);
+            _host.Faults.Report(s, "OnMove", ex);
             return true;
         }
     }
