@@ -12,4 +12,8 @@ internal enum Moment
     OnDisable,
     OnDestroy,
     OnApplicationQuit,
+    OnTriggerEnter,
+    OnTriggerStay,
+    OnTriggerExit,
+    OnCollisionEnter,
 }
