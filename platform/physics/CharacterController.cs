@@ -95,7 +95,10 @@ public sealed class CharacterController : Collider
         var cosSlope = MathF.Cos(SlopeLimit * Mathx.Deg2Rad);
         var wasGrounded = IsGrounded;
         var pos = start + offset;
-        pos += world.Depenetrate(r, half, pos, Body, t);
+        // Sweeps use a capsule thinner by the skin, so a capsule resting on the floor still sees it
+        // a skin away (shapes that exactly touch report no contact).
+        r = MathF.Max(r - skin, r * 0.5f);
+        pos += world.Depenetrate(r, half, pos, skin, Body, t);
 
         var flags = CollisionFlags.None;
         var remaining = motion;
@@ -130,7 +133,7 @@ public sealed class CharacterController : Collider
                 flags |= CollisionFlags.Sides;
                 var horizontal = new Vector3(remaining.X, 0f, remaining.Z);
                 if (StepOffset > 0f && (wasGrounded || (flags & CollisionFlags.Below) != 0) && horizontal.LengthSquared() > 1e-10f &&
-                    TryStepUp(world, r, half, skin, ref pos, horizontal))
+                    TryStepUp(world, r, half, skin, cosSlope, ref pos, horizontal))
                 {
                     remaining = new Vector3(0f, MathF.Min(remaining.Y, 0f), 0f);
                     flags |= CollisionFlags.Below;
@@ -141,6 +144,14 @@ public sealed class CharacterController : Collider
                 remaining -= nh * Vector3.Dot(remaining, nh);
                 if (remaining.Y > 0f && n.Y > 0f) remaining.Y = 0f;
             }
+        }
+
+        // Walking on flat ground barely descends: a short probe keeps the contact from flickering.
+        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f &&
+            world.SweepCapsule(r, half, pos, -Vector3.UnitY, 2f * skin, Body, t, out var below) && below.Normal.Y >= cosSlope)
+        {
+            pos.Y -= MathF.Max(below.Distance - skin, 0f);
+            flags |= CollisionFlags.Below;
         }
 
         var end = pos - offset;
@@ -192,7 +203,7 @@ public sealed class CharacterController : Collider
         halfLength = MathF.Max(_height * s.Y * 0.5f - radius, 0f);
     }
 
-    private bool TryStepUp(PhysicsWorld world, float r, float half, float skin, ref Vector3 pos, Vector3 horizontal)
+    private bool TryStepUp(PhysicsWorld world, float r, float half, float skin, float cosSlope, ref Vector3 pos, Vector3 horizontal)
     {
         var up = StepOffset;
         if (world.SweepCapsule(r, half, pos, Vector3.UnitY, up + skin, Body, Transform, out var ceiling))
@@ -201,11 +212,16 @@ public sealed class CharacterController : Collider
         var raised = pos + Vector3.UnitY * up;
         var hlen = horizontal.Length();
         var hdir = horizontal / hlen;
-        var forward = hlen;
-        if (world.SweepCapsule(r, half, raised, hdir, hlen + skin, Body, Transform, out var front))
-            forward = MathF.Max(front.Distance - skin, 0f);
-        if (forward < 1e-3f) return false;
-        var ahead = raised + hdir * forward;
+        // Look a radius ahead for walkable ground at the raised height (a slope is not a stair), then
+        // land only as far as this move goes.
+        var probe = MathF.Max(hlen, r);
+        var free = probe;
+        if (world.SweepCapsule(r, half, raised, hdir, probe + skin, Body, Transform, out var front))
+            free = MathF.Max(front.Distance - skin, 0f);
+        if (free < 1e-3f) return false;
+        if (!world.SweepCapsule(r, half, raised + hdir * free, -Vector3.UnitY, up + skin, Body, Transform, out var top) ||
+            top.Normal.Y < cosSlope) return false;
+        var ahead = raised + hdir * MathF.Min(hlen, free);
         if (!world.SweepCapsule(r, half, ahead, -Vector3.UnitY, up + skin, Body, Transform, out var ground)) return false;
         if (ground.Normal.Y <= 0.05f) return false;
         var landed = ahead - Vector3.UnitY * MathF.Max(ground.Distance - skin, 0f);

@@ -184,8 +184,8 @@ internal sealed partial class PhysicsWorld
         return MakeHit(proxy, pointB.ToNumerics(), -normal.ToNumerics(), lambda, out hit);
     }
 
-    /// <summary>Pushes an upright capsule out of the solid shapes it overlaps; returns the correction.</summary>
-    public Vector3 Depenetrate(float radius, float halfLength, Vector3 center, PhysicsBody? exclude, Transform? excludeTree)
+    /// <summary>Pushes an upright capsule out of the solid shapes it overlaps, plus <paramref name="skin"/>; returns the correction.</summary>
+    public Vector3 Depenetrate(float radius, float halfLength, Vector3 center, float skin, PhysicsBody? exclude, Transform? excludeTree)
     {
         Prepare(~0, QueryTriggerInteraction.Ignore, exclude, excludeTree);
         _probeCapsule.Radius = radius;
@@ -209,7 +209,7 @@ internal sealed partial class PhysicsWorld
                 if (!NarrowPhase.MprEpa(_probeCapsule, shape, identity, b.Orientation, p, b.Position,
                         out _, out _, out var normal, out var depth) || depth <= 1e-5f) continue;
                 // The normal separates the other shape along +normal, so the capsule moves along -normal.
-                var push = -normal.ToNumerics() * depth;
+                var push = -normal.ToNumerics() * (depth + skin);
                 total += push;
                 p = (center + total).ToJ();
                 moved = true;
