@@ -173,6 +173,9 @@ internal sealed class PhysicsBody
         if ((k & RigidbodyConstraints.FreezeRotationY) != 0) motion &= ~MotionAxes.AngularY;
         if ((k & RigidbodyConstraints.FreezeRotationZ) != 0) motion &= ~MotionAxes.AngularZ;
         b.AllowedMotion = motion;
+        // Jitter damps per step; our drag is per second.
+        var step = World.Host.Time.FixedDeltaTime;
+        b.Damping = (Math.Clamp(Rigidbody.Drag * step, 0f, 1f), Math.Clamp(Rigidbody.AngularDrag * step, 0f, 1f));
         if (!HasMesh && HasSolidShape())
         {
             b.SetMassInertia();

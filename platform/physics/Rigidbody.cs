@@ -14,6 +14,8 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
+    private float _drag;
+    private float _angularDrag = 0.05f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -53,6 +55,28 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             Body?.MotionChanged();
+        }
+    }
+
+    /// <summary>Linear velocity lost per second, as a fraction (0: none).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = MathF.Max(value, 0f);
+            Body?.ApplySettings();
+        }
+    }
+
+    /// <summary>Angular velocity lost per second, as a fraction.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = MathF.Max(value, 0f);
+            Body?.ApplySettings();
         }
     }
 
