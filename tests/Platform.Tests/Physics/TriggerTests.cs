@@ -23,7 +23,10 @@ public sealed class TriggerTests : IDisposable
     {
         var player = _f.Player(Vector3.Zero);
         var own = player.GameObject.AddComponent(new ContactRecorder());
+        var entering = "";
+        _volume.OnEnter = other => entering = other.GameObject.Tag;
         _f.Walk(player, new Vector3(0, 0, 4), 3f);
+        Assert.Equal("Player", entering);
         Assert.True(player.Transform.Position.Z > 8f, $"player at {player.Transform.Position}");
 
         Assert.Equal(1, _volume.Count("Enter:Player"));
