@@ -38,6 +38,19 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void OffsetCollider_RestsOnItsShapeNotItsPivot()
+    {
+        // A lamp whose pivot is 1 below its shade: the shade lands on the floor, the pivot ends below it.
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.Position = new Vector3(0, 3, 0);
+        lamp.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 1, 0) });
+        var rb = lamp.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezeRotation });
+        _f.Step(3f);
+        Assert.Equal(-0.5f, lamp.Transform.Position.Y, 1);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
     public void KinematicAgain_StopsFalling()
     {
         var stone = _f.Prop("Stone", new Vector3(0, 5, 0), new Vector3(0.5f));
