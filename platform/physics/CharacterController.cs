@@ -178,6 +178,19 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
+    internal override void OnBecameLive()
+    {
+        base.OnBecameLive();
+        World?.RehomeSubtree(GameObject);
+    }
+
+    internal override void OnStoppedLive()
+    {
+        var world = World;
+        base.OnStoppedLive();
+        world?.RehomeSubtree(GameObject);
+    }
+
     internal override void ShapeChanged()
     {
         if (Capsule is null || Wrapper is null || Body?.Jitter is null || World is null)

@@ -133,14 +133,14 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>To every awake behaviour of the collider's object, and of its rigid body's object when that differs.</summary>
+    /// <summary>To every awake behaviour of the collider's object, and of its body's owner (rigid body or controller) when that differs.</summary>
     private void DeliverTrigger(Collider to, Collider other, Moment moment)
     {
         if (to.IsDestroyed) return;
         var go = to.GameObject;
         DeliverTriggerTo(go, other, moment);
-        var rbObject = to.Body?.Rigidbody?.GameObject;
-        if (rbObject is not null && rbObject != go) DeliverTriggerTo(rbObject, other, moment);
+        var owner = to.Body?.Owner;
+        if (owner is not null && owner != go) DeliverTriggerTo(owner, other, moment);
     }
 
     private void DeliverTriggerTo(GameObject go, Collider other, Moment moment)

@@ -64,8 +64,20 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     /// <summary>A rigid body appeared or went: its object's colliders and its children's find their body again.</summary>
     public void RigidbodyChanged(Rigidbody rb)
     {
+        RehomeSubtree(rb.GameObject);
+        if (rb.Body is { } old)
+        {
+            old.Rigidbody = null;
+            rb.Body = null;
+            QueueRebuild(old);
+        }
+    }
+
+    /// <summary>The live colliders under <paramref name="root"/> look for their body again at the next flush.</summary>
+    public void RehomeSubtree(GameObject root)
+    {
         var list = Host.Scratch.Rent();
-        CollectSubtree(rb.GameObject, list);
+        CollectSubtree(root, list);
         for (var i = 0; i < list.Count; i++)
         {
             var comps = list[i].Components;
@@ -77,12 +89,6 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             }
         }
         Host.Scratch.Return(list);
-        if (rb.Body is { } old)
-        {
-            old.Rigidbody = null;
-            rb.Body = null;
-            QueueRebuild(old);
-        }
     }
 
     public void JointsChanged(GameObject owner)
@@ -106,9 +112,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             {
                 var c = _pendingColliders[i];
                 if (!c.IsLive || c.IsDestroyed) continue;
-                var rb = c.FindRigidbody();
-                if (rb is not null && (rb.IsDestroyed || !rb.IsLive)) rb = null;
-                var owner = rb?.GameObject ?? c.GameObject;
+                var owner = FindOwner(c, out var rb);
                 if (!_bodies.TryGetValue(owner, out var body))
                 {
                     body = new PhysicsBody(this, owner);
@@ -278,6 +282,31 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         {
             _writingBack = false;
         }
+    }
+
+    /// <summary>
+    /// The object whose body a collider joins: the nearest live rigid body or character controller above
+    /// it (so a controller's child colliders move with it and never touch it), else its own object.
+    /// </summary>
+    private static GameObject FindOwner(Collider c, out Rigidbody? rb)
+    {
+        rb = null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case Rigidbody { IsLive: true, IsDestroyed: false } r:
+                        rb = r;
+                        return t.GameObject;
+                    case CharacterController { IsLive: true, IsDestroyed: false }:
+                        return t.GameObject;
+                }
+            }
+        }
+        return c.GameObject;
     }
 
     private static void CollectSubtree(GameObject go, List<GameObject> into)

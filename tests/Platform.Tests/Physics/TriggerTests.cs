@@ -88,6 +88,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void PlayersOwnChildTrigger_NeitherTouchesNorBlocksThePlayer()
+    {
+        var player = _f.Player(new Vector3(-6, 0, 0));
+        var own = player.GameObject.AddComponent(new ContactRecorder());
+        var reach = _f.Box("Reach", new Vector3(-6, 1, 0.5f), new Vector3(1, 1, 1), trigger: true);
+        reach.Transform.SetParent(player.Transform);
+        var reachRec = reach.AddComponent(new ContactRecorder());
+        _f.Walk(player, new Vector3(0, 0, 1), 0.5f);
+        Assert.Empty(own.Events);
+        Assert.Empty(reachRec.Events);
+        Assert.Equal(0.5f, player.Transform.Position.Z, 1);
+    }
+
+    [Fact]
     public void StaticColliderInsideTheVolume_NoEvents()
     {
         _f.Box("Crate", new Vector3(0, 0.5f, 5), Vector3.One);
