@@ -86,7 +86,13 @@ internal static class NavGridBuilder
         var spanCol = spanColumn.ToArray();
         var spanCount = spanY.Length;
 
-        // 3. Links to the neighbour span within step height.
+        // 3. Headroom: a surface above closer than the agent height blocks.
+        var lowCeiling = new bool[spanCount];
+        for (var s = 0; s + 1 < spanCount; s++)
+            if (spanCol[s + 1] == spanCol[s] && spanY[s + 1] - spanY[s] < agent.Height) lowCeiling[s] = true;
+
+        // 4. Links to the neighbour span within step height; one with headroom wins over one without
+        // (the foot of a ramp must join the ramp, not the ground under it).
         var links = new int[spanCount * 4];
         for (var s = 0; s < spanCount; s++)
         {
@@ -100,11 +106,13 @@ internal static class NavGridBuilder
                 if ((uint)nx < (uint)width && (uint)nz < (uint)depth)
                 {
                     var nc = nz * width + nx;
-                    var bestD = agent.StepHeight + 1e-4f;
+                    var bestD = float.MaxValue;
                     for (var t = columnStart[nc]; t < columnStart[nc + 1]; t++)
                     {
                         var dy = MathF.Abs(spanY[t] - spanY[s]);
-                        if (dy <= bestD) { bestD = dy; best = t; }
+                        if (dy > agent.StepHeight + 1e-4f) continue;
+                        if (lowCeiling[t]) dy += 1000f;
+                        if (dy < bestD) { bestD = dy; best = t; }
                     }
                 }
                 links[s * 4 + d] = best;
@@ -117,11 +125,6 @@ internal static class NavGridBuilder
                 var n = links[s * 4 + d];
                 if (n >= 0 && links[n * 4 + ((d + 2) & 3)] != s) links[s * 4 + d] = -1;
             }
-
-        // 4. Headroom: a surface above closer than the agent height blocks.
-        var lowCeiling = new bool[spanCount];
-        for (var s = 0; s + 1 < spanCount; s++)
-            if (spanCol[s + 1] == spanCol[s] && spanY[s + 1] - spanY[s] < agent.Height) lowCeiling[s] = true;
 
         var grid = new NavGrid(agent, originX, originZ, width, depth, columnStart, spanY, spanCol, links, new bool[spanCount]);
 
