@@ -177,18 +177,19 @@ public sealed class NavMeshData : IDisposable
     internal void ApplyCarving()
     {
         if (_changed.Count == 0) return;
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         var carved = Grid.Carved;
         var any = false;
         for (var i = 0; i < _changed.Count; i++)
         {
             var o = _changed[i];
             var spans = o.CarvedSpans;
+            _spanScratch.Clear();
+            if (_obstacles.Contains(o) && o.Carve) NavObstacleRaster.Box(Grid, o.WorldBox(), _spanScratch);
+            // A nudge that covers the same cells (a settling door) changes nothing.
+            if (SameSpans(spans, _spanScratch)) continue;
             for (var k = 0; k < spans.Count; k++) carved[spans[k]]--;
-            any |= spans.Count > 0;
             spans.Clear();
-            if (!_obstacles.Contains(o) || !o.Carve) continue;
-            NavObstacleRaster.Box(Grid, o.WorldBox(), _spanScratch);
             for (var k = 0; k < _spanScratch.Count; k++)
             {
                 var s = _spanScratch[k];
@@ -196,15 +197,23 @@ public sealed class NavMeshData : IDisposable
                 carved[s]++;
                 spans.Add(s);
             }
-            any |= _spanScratch.Count > 0;
-            _spanScratch.Clear();
+            any = true;
         }
+        _spanScratch.Clear();
         _changed.Clear();
         if (!any) return;
         Polygons.Rebuild(Grid);
         _finder.EnsureCapacity(Polygons);
         Version++;
-        LastCarveTime = watch.Elapsed;
+        LastCarveTime = Stopwatch.GetElapsedTime(started);
+    }
+
+    private static bool SameSpans(List<int> a, List<int> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 
     public void Dispose()

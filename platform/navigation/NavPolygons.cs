@@ -96,79 +96,86 @@ internal sealed class NavPolygons
 
     private void BuildLinks(NavGrid grid)
     {
-        var poly = PolyOfSpan;
-        var edges = new List<Edge>();
-        for (var s = 0; s < grid.SpanCount; s++)
-        {
-            var p = poly[s];
-            if (p < 0) continue;
-            for (var d = 0; d < 4; d++)
-            {
-                var t = grid.Link(s, d);
-                if (t < 0) continue;
-                var q = poly[t];
-                if (q < 0 || q == p) continue;
-                var along = (d & 1) == 0 ? grid.CellZ(s) : grid.CellX(s);
-                edges.Add(new Edge(p, d, q, along, s, t));
-            }
-        }
-        edges.Sort(static (a, b) =>
-        {
-            var c = a.Poly.CompareTo(b.Poly);
-            if (c != 0) return c;
-            c = a.Dir.CompareTo(b.Dir);
-            if (c != 0) return c;
-            c = a.Target.CompareTo(b.Target);
-            return c != 0 ? c : a.Along.CompareTo(b.Along);
-        });
-
-        var start = new int[Count + 1];
-        var target = new List<int>();
-        var dir = new List<int>();
-        var la = new List<Vector3>();
-        var lb = new List<Vector3>();
-        var cs = grid.CellSize;
-        var e = 0;
+        // Walk each rectangle's four sides cell by cell; a run of cells crossing into the same
+        // neighbour is one portal. Linear in the polygons' perimeters, no sorting.
+        var start = LinkStart.Length == Count + 1 ? LinkStart : new int[Count + 1];
+        _target.Clear();
+        _dir.Clear();
+        _a.Clear();
+        _b.Clear();
         for (var p = 0; p < Count; p++)
         {
-            start[p] = target.Count;
-            while (e < edges.Count && edges[e].Poly == p)
-            {
-                var first = edges[e];
-                var last = first;
-                e++;
-                while (e < edges.Count && edges[e].Poly == p && edges[e].Dir == first.Dir && edges[e].Target == first.Target &&
-                       edges[e].Along == last.Along + 1)
-                    last = edges[e++];
-                var d = first.Dir;
-                var ya = 0.5f * (grid.Y[first.Span] + grid.Y[first.Other]);
-                var yb = 0.5f * (grid.Y[last.Span] + grid.Y[last.Other]);
-                Vector3 a, b;
-                if ((d & 1) == 0)
-                {
-                    // Edge across X, running along Z.
-                    var x = grid.OriginX + (grid.CellX(first.Span) + (d == 2 ? 1 : 0)) * cs;
-                    a = new Vector3(x, ya, grid.OriginZ + first.Along * cs);
-                    b = new Vector3(x, yb, grid.OriginZ + (last.Along + 1) * cs);
-                }
-                else
-                {
-                    var z = grid.OriginZ + (grid.CellZ(first.Span) + (d == 1 ? 1 : 0)) * cs;
-                    a = new Vector3(grid.OriginX + first.Along * cs, ya, z);
-                    b = new Vector3(grid.OriginX + (last.Along + 1) * cs, yb, z);
-                }
-                target.Add(first.Target);
-                dir.Add(d);
-                la.Add(a);
-                lb.Add(b);
-            }
+            start[p] = _target.Count;
+            for (var d = 0; d < 4; d++) WalkSide(grid, p, d);
         }
-        start[Count] = target.Count;
+        start[Count] = _target.Count;
         LinkStart = start;
-        LinkTarget = target.ToArray();
-        LinkDir = dir.ToArray();
-        LinkA = la.ToArray();
-        LinkB = lb.ToArray();
+        LinkTarget = _target.ToArray();
+        LinkDir = _dir.ToArray();
+        LinkA = _a.ToArray();
+        LinkB = _b.ToArray();
+    }
+
+    private readonly List<int> _target = new();
+    private readonly List<int> _dir = new();
+    private readonly List<Vector3> _a = new();
+    private readonly List<Vector3> _b = new();
+
+    private void WalkSide(NavGrid grid, int p, int d)
+    {
+        var poly = PolyOfSpan;
+        var alongX = (d & 1) == 1;
+        int fixedCell = d switch { 0 => X0[p], 2 => X1[p], 1 => Z1[p], _ => Z0[p] };
+        int from = alongX ? X0[p] : Z0[p];
+        int to = alongX ? X1[p] : Z1[p];
+        var runTarget = -1;
+        int runFrom = 0, runSpan = -1, runOther = -1, lastSpan = -1, lastOther = -1;
+        for (var i = from; i <= to + 1; i++)
+        {
+            var q = -1;
+            int s = -1, t = -1;
+            if (i <= to)
+            {
+                s = alongX ? SpanOf(grid, p, i, fixedCell) : SpanOf(grid, p, fixedCell, i);
+                t = s >= 0 ? grid.Link(s, d) : -1;
+                q = t >= 0 ? poly[t] : -1;
+            }
+            if (q != runTarget || i == to + 1)
+            {
+                if (runTarget >= 0) AddPortal(grid, d, fixedCell, runFrom, i - 1, runSpan, runOther, lastSpan, lastOther, runTarget);
+                runTarget = q;
+                runFrom = i;
+                runSpan = s;
+                runOther = t;
+            }
+            lastSpan = s;
+            lastOther = t;
+        }
+    }
+
+    private void AddPortal(NavGrid grid, int d, int fixedCell, int from, int to, int s0, int t0, int s1, int t1, int target)
+    {
+        var cs = grid.CellSize;
+        var ya = 0.5f * (grid.Y[s0] + grid.Y[t0]);
+        var yb = 0.5f * (grid.Y[s1] + grid.Y[t1]);
+        Vector3 a, b;
+        if ((d & 1) == 0)
+        {
+            // Edge across X, running along Z.
+            var x = grid.OriginX + (fixedCell + (d == 2 ? 1 : 0)) * cs;
+            a = new Vector3(x, ya, grid.OriginZ + from * cs);
+            b = new Vector3(x, yb, grid.OriginZ + (to + 1) * cs);
+        }
+        else
+        {
+            var z = grid.OriginZ + (fixedCell + (d == 1 ? 1 : 0)) * cs;
+            a = new Vector3(grid.OriginX + from * cs, ya, z);
+            b = new Vector3(grid.OriginX + (to + 1) * cs, yb, z);
+        }
+        _target.Add(target);
+        _dir.Add(d);
+        _a.Add(a);
+        _b.Add(b);
     }
 
     /// <summary>The walkable span of polygon p in cell (cx, cz), or -1.</summary>
@@ -197,5 +204,4 @@ internal sealed class NavPolygons
         return new Vector3(x, y, z);
     }
 
-    private readonly record struct Edge(int Poly, int Dir, int Target, int Along, int Span, int Other);
 }

@@ -83,4 +83,18 @@ public sealed class NavMeshObstacleTests : IDisposable
         bars.Enabled = false;
         Assert.Equal(NavMeshPathStatus.Complete, PathAcross());
     }
+
+    [Fact]
+    public void ObstacleNudgedWithinItsCells_MeshUnchanged()
+    {
+        var mesh = NavMesh.Active!;
+        var before = mesh.PolygonCount;
+        var version = mesh.Version;
+        _door.Transform.Position = NavFixtures.DoorCenter + new Vector3(0.001f, 0.01f, 0f);
+        Assert.Equal(before, mesh.PolygonCount);
+        Assert.Equal(version, mesh.Version);
+        _door.Transform.Position = NavFixtures.DoorCenter + new Vector3(0f, 0f, 3f);
+        Assert.Equal(NavMeshPathStatus.Complete, PathAcross());
+        Assert.NotEqual(version, mesh.Version);
+    }
 }
