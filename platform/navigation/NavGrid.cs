@@ -132,6 +132,45 @@ internal sealed class NavGrid
         return best;
     }
 
+    /// <summary>
+    /// The ground height of the walkable cell among the 3 x 3 around <paramref name="p"/> nearest to it
+    /// in the plane (then in height, within <paramref name="maxDy"/>).
+    /// </summary>
+    public bool NearestInPlane(Vector3 p, float maxDy, out float y)
+    {
+        y = p.Y;
+        var cx0 = (int)MathF.Floor((p.X - OriginX) / CellSize);
+        var cz0 = (int)MathF.Floor((p.Z - OriginZ) / CellSize);
+        var bestXz = float.MaxValue;
+        var bestDy = float.MaxValue;
+        var found = false;
+        for (var cz = cz0 - 1; cz <= cz0 + 1; cz++)
+        for (var cx = cx0 - 1; cx <= cx0 + 1; cx++)
+        {
+            if ((uint)cx >= (uint)Width || (uint)cz >= (uint)Depth) continue;
+            var minX = OriginX + cx * CellSize;
+            var minZ = OriginZ + cz * CellSize;
+            var qx = Math.Clamp(p.X, minX, minX + CellSize);
+            var qz = Math.Clamp(p.Z, minZ, minZ + CellSize);
+            var dxz = (qx - p.X) * (qx - p.X) + (qz - p.Z) * (qz - p.Z);
+            var c = cz * Width + cx;
+            for (var s = ColumnStart[c]; s < ColumnStart[c + 1]; s++)
+            {
+                if (!Walkable(s)) continue;
+                var dy = MathF.Abs(Y[s] - p.Y);
+                if (dy > maxDy) continue;
+                if (dxz < bestXz - 1e-6f || (dxz <= bestXz + 1e-6f && dy < bestDy))
+                {
+                    bestXz = dxz;
+                    bestDy = dy;
+                    y = HeightAt(s, qx, qz);
+                    found = true;
+                }
+            }
+        }
+        return found;
+    }
+
     private void TestColumn(Vector3 p, int cx, int cz, ref int best, ref float bestD2, ref Vector3 point)
     {
         var c = cz * Width + cx;

@@ -149,10 +149,14 @@ public sealed class NavMeshData : IDisposable
     /// <summary>The ground height under <paramref name="p"/> near its own height, or its own height off the mesh.</summary>
     internal float GroundHeight(Vector3 p)
     {
-        if (!Grid.TryCell(p.X, p.Z, out var cx, out var cz)) return p.Y;
-        var s = Grid.SpanInColumn(cx, cz, p.Y);
-        if (s < 0 || MathF.Abs(Grid.Y[s] - p.Y) > Agent.StepHeight + Agent.Height * 0.5f) return p.Y;
-        return Grid.HeightAt(s, p.X, p.Z);
+        if (Grid.TryCell(p.X, p.Z, out var cx, out var cz))
+        {
+            var s = Grid.SpanInColumn(cx, cz, p.Y);
+            if (s >= 0 && MathF.Abs(Grid.Y[s] - p.Y) <= Agent.StepHeight) return Grid.HeightAt(s, p.X, p.Z);
+        }
+        // On the rim of the walkable cells (paths hug it) the cell under the point may be a blocked one:
+        // take the neighbour cell nearest in the plane, so the ground beside a ramp does not win.
+        return Grid.NearestInPlane(p, Agent.StepHeight, out var y) ? y : p.Y;
     }
 
     internal void AddObstacle(NavMeshObstacle obstacle)

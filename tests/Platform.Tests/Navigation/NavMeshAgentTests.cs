@@ -55,6 +55,23 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void SetDestination_UpstairsByTheRamp_FollowsTheGroundAllTheWay()
+    {
+        var mesh = Level(NavFixtures.TwoFloors(), new Vector3(4f, 0f, 7f));
+        var target = new Vector3(16f, 3f, 6f);
+        Assert.True(_agent.SetDestination(target));
+        var frames = 0;
+        while (frames++ < 900 && Vector3.Distance(Position, target) > 0.5f + 1e-3f)
+        {
+            _host.Step(Dt);
+            Assert.True(mesh.SamplePosition(Position, out var hit, 0.3f, NavMesh.AllAreas), $"off the mesh at {Position}");
+            Assert.True(hit.Distance <= 0.08f, $"{Position} -> {hit.Position}");
+        }
+        Assert.InRange(Position.Y, 2.95f, 3.05f);
+        Assert.Equal(target, _agent.Destination);
+    }
+
+    [Fact]
     public void Walking_AcceleratesAndFacesWhereItGoes()
     {
         Level(NavFixtures.TwoRooms(), new Vector3(2f, 0f, 5f));
