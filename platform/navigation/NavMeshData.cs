@@ -51,7 +51,7 @@ public sealed class NavMeshData : IDisposable
         get
         {
             ApplyCarving();
-            return Polygons.Count;
+            return Polygons.LiveCount;
         }
     }
 
@@ -68,26 +68,23 @@ public sealed class NavMeshData : IDisposable
         }
     }
 
-    /// <summary>Polygon <paramref name="index"/> for drawing, its corners on the ground.</summary>
-    public NavMeshPolygon GetPolygon(int index)
+    /// <summary>Appends every polygon to <paramref name="results"/> (for debug drawing; cache by <see cref="Version"/>).</summary>
+    public void GetPolygons(List<NavMeshPolygon> results)
     {
         ApplyCarving();
         var p = Polygons;
         var cs = Grid.CellSize;
-        float x0 = Grid.OriginX + p.X0[index] * cs, x1 = Grid.OriginX + (p.X1[index] + 1) * cs;
-        float z0 = Grid.OriginZ + p.Z0[index] * cs, z1 = Grid.OriginZ + (p.Z1[index] + 1) * cs;
-        return new NavMeshPolygon(
-            Corner(index, p.X0[index], p.Z0[index], x0, z0),
-            Corner(index, p.X0[index], p.Z1[index], x0, z1),
-            Corner(index, p.X1[index], p.Z1[index], x1, z1),
-            Corner(index, p.X1[index], p.Z0[index], x1, z0));
-    }
-
-    /// <summary>Appends every polygon to <paramref name="results"/> (for debug drawing; cache by <see cref="Version"/>).</summary>
-    public void GetPolygons(List<NavMeshPolygon> results)
-    {
-        var n = PolygonCount;
-        for (var i = 0; i < n; i++) results.Add(GetPolygon(i));
+        for (var i = 0; i < p.Count; i++)
+        {
+            if (!p.IsAlive(i)) continue;
+            float x0 = Grid.OriginX + p.X0[i] * cs, x1 = Grid.OriginX + (p.X1[i] + 1) * cs;
+            float z0 = Grid.OriginZ + p.Z0[i] * cs, z1 = Grid.OriginZ + (p.Z1[i] + 1) * cs;
+            results.Add(new NavMeshPolygon(
+                Corner(i, p.X0[i], p.Z0[i], x0, z0),
+                Corner(i, p.X0[i], p.Z1[i], x0, z1),
+                Corner(i, p.X1[i], p.Z1[i], x1, z1),
+                Corner(i, p.X1[i], p.Z0[i], x1, z0)));
+        }
     }
 
     /// <summary>
@@ -184,6 +181,7 @@ public sealed class NavMeshData : IDisposable
         var started = Stopwatch.GetTimestamp();
         var carved = Grid.Carved;
         var any = false;
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = -1, maxZ = -1;
         for (var i = 0; i < _changed.Count; i++)
         {
             var o = _changed[i];
@@ -192,7 +190,11 @@ public sealed class NavMeshData : IDisposable
             if (_obstacles.Contains(o) && o.Carve) NavObstacleRaster.Box(Grid, o.WorldBox(), _spanScratch);
             // A nudge that covers the same cells (a settling door) changes nothing.
             if (SameSpans(spans, _spanScratch)) continue;
-            for (var k = 0; k < spans.Count; k++) carved[spans[k]]--;
+            for (var k = 0; k < spans.Count; k++)
+            {
+                carved[spans[k]]--;
+                Grow(spans[k], ref minX, ref minZ, ref maxX, ref maxZ);
+            }
             spans.Clear();
             for (var k = 0; k < _spanScratch.Count; k++)
             {
@@ -200,16 +202,27 @@ public sealed class NavMeshData : IDisposable
                 if (carved[s] == ushort.MaxValue) continue;
                 carved[s]++;
                 spans.Add(s);
+                Grow(s, ref minX, ref minZ, ref maxX, ref maxZ);
             }
             any = true;
         }
         _spanScratch.Clear();
         _changed.Clear();
-        if (!any) return;
-        Polygons.Rebuild(Grid);
+        if (!any || maxX < 0) return;
+        Polygons.RebuildRegion(Grid, minX, minZ, maxX, maxZ);
         _finder.EnsureCapacity(Polygons);
         Version++;
         LastCarveTime = Stopwatch.GetElapsedTime(started);
+    }
+
+    private void Grow(int span, ref int minX, ref int minZ, ref int maxX, ref int maxZ)
+    {
+        var x = Grid.CellX(span);
+        var z = Grid.CellZ(span);
+        minX = Math.Min(minX, x);
+        maxX = Math.Max(maxX, x);
+        minZ = Math.Min(minZ, z);
+        maxZ = Math.Max(maxZ, z);
     }
 
     private static bool SameSpans(List<int> a, List<int> b)

@@ -42,7 +42,7 @@ internal sealed class NavPathFinder
             _right = new Vector3[n + 2];
             _generation = 0;
         }
-        var heap = n + polys.LinkCount + 1;
+        var heap = n + polys.TotalLinks + 1;
         if (_heapF.Length < heap)
         {
             _heapF = new float[heap];
@@ -96,11 +96,12 @@ internal sealed class NavPathFinder
             }
             var gp = _g[p];
             var pp = _pos[p];
-            for (var l = polys.LinkStart[p]; l < polys.LinkStart[p + 1]; l++)
+            var links = polys.Links[p];
+            for (var l = 0; l < links.Length; l++)
             {
-                var q = polys.LinkTarget[l];
+                var q = links[l].Target;
                 if (_closed[q] == gen) continue;
-                var mid = 0.5f * (polys.LinkA[l] + polys.LinkB[l]);
+                var mid = 0.5f * (links[l].A + links[l].B);
                 var ng = gp + Vector3.Distance(pp, mid);
                 if (_seen[q] == gen && ng >= _g[q]) continue;
                 _seen[q] = gen;
@@ -126,12 +127,11 @@ internal sealed class NavPathFinder
         _right[count++] = start;
         for (var i = 1; i < len; i++)
         {
-            var l = _parentLink[_corridor[i]];
-            var d = polys.LinkDir[l];
+            var portal = polys.Links[_corridor[i - 1]][_parentLink[_corridor[i]]];
             // Seen along the crossing, B (the higher end) is on the left when going +X or -Z.
-            var bLeft = d == 2 || d == 3;
-            _left[count] = bLeft ? polys.LinkB[l] : polys.LinkA[l];
-            _right[count++] = bLeft ? polys.LinkA[l] : polys.LinkB[l];
+            var bLeft = portal.Dir == 2 || portal.Dir == 3;
+            _left[count] = bLeft ? portal.B : portal.A;
+            _right[count++] = bLeft ? portal.A : portal.B;
         }
         _left[count] = reachedEnd;
         _right[count++] = reachedEnd;

@@ -4,130 +4,192 @@ namespace Hushfall.Platform;
 
 /// <summary>
 /// The walkable cells merged greedily into rectangles (convex seen from above, following the ground
-/// over ramps), with a portal for every run of shared edge between two of them. Rebuilt from the grid
-/// when carving changes what is walkable; the heightfield itself is never re-baked.
+/// over ramps), each inside one square tile of the grid, with a portal for every run of shared edge
+/// between two of them. Carving rebuilds only the tiles it touches (and the portals of their
+/// neighbours); the heightfield itself is never re-baked. Polygon ids of untouched tiles stay; ids of
+/// rebuilt ones are reused, so some slots may be dead (<see cref="IsAlive"/>).
 /// </summary>
 internal sealed class NavPolygons
 {
+    private static readonly NavPortal[] NoPortals = [];
+
+    private readonly List<NavPortal> _portalScratch = new();
+    private readonly Stack<int> _free = new();
+    private List<int>[] _tilePolys = [];
+    private int _tile;
+    private int _tilesX;
+    private int _tilesZ;
+
+    /// <summary>Number of polygon slots (alive or dead).</summary>
     public int Count;
+
+    public int LiveCount;
+
     public int[] X0 = [], Z0 = [], X1 = [], Z1 = [];
 
-    /// <summary>Links of polygon p are LinkStart[p] .. LinkStart[p+1]-1.</summary>
-    public int[] LinkStart = [0];
-    public int[] LinkTarget = [];
-    public int[] LinkDir = [];
+    public NavPortal[][] Links = [];
 
-    /// <summary>Portal ends: A has the lower coordinate along the edge, B the higher.</summary>
-    public Vector3[] LinkA = [], LinkB = [];
+    public int TotalLinks;
 
     /// <summary>The polygon of each span, or -1 where it is not walkable.</summary>
     public int[] PolyOfSpan = [];
 
-    public int LinkCount => LinkStart[Count];
+    public bool IsAlive(int p) => X0[p] >= 0;
 
     public static NavPolygons Build(NavGrid grid)
     {
         var polys = new NavPolygons();
-        polys.Rebuild(grid);
+        polys._tile = grid.Agent.MaxPolygonCells;
+        polys._tilesX = (grid.Width + polys._tile - 1) / polys._tile;
+        polys._tilesZ = (grid.Depth + polys._tile - 1) / polys._tile;
+        polys._tilePolys = new List<int>[polys._tilesX * polys._tilesZ];
+        for (var i = 0; i < polys._tilePolys.Length; i++) polys._tilePolys[i] = new List<int>();
+        polys.PolyOfSpan = new int[grid.SpanCount];
+        Array.Fill(polys.PolyOfSpan, -1);
+        polys.RebuildRegion(grid, 0, 0, grid.Width - 1, grid.Depth - 1);
         return polys;
     }
 
-    public void Rebuild(NavGrid grid)
+    /// <summary>Rebuilds the tiles covering cells x0..x1, z0..z1.</summary>
+    public void RebuildRegion(NavGrid grid, int x0, int z0, int x1, int z1)
     {
-        var n = grid.SpanCount;
-        if (PolyOfSpan.Length != n) PolyOfSpan = new int[n];
-        Array.Fill(PolyOfSpan, -1);
-        var max = grid.Agent.MaxPolygonCells;
-        var x0 = new List<int>();
-        var z0 = new List<int>();
-        var x1 = new List<int>();
-        var z1 = new List<int>();
-        var lower = new int[max];
-        var upper = new int[max];
+        if (_tilePolys.Length == 0) return;
+        var tx0 = Math.Clamp(x0 / _tile, 0, _tilesX - 1);
+        var tx1 = Math.Clamp(x1 / _tile, 0, _tilesX - 1);
+        var tz0 = Math.Clamp(z0 / _tile, 0, _tilesZ - 1);
+        var tz1 = Math.Clamp(z1 / _tile, 0, _tilesZ - 1);
+        for (var tz = tz0; tz <= tz1; tz++)
+            for (var tx = tx0; tx <= tx1; tx++) ClearTile(grid, tx, tz);
+        for (var tz = tz0; tz <= tz1; tz++)
+            for (var tx = tx0; tx <= tx1; tx++) MergeTile(grid, tx, tz);
+        // Portals change in the rebuilt tiles and along the edges of their neighbours.
+        for (var tz = Math.Max(0, tz0 - 1); tz <= Math.Min(_tilesZ - 1, tz1 + 1); tz++)
+            for (var tx = Math.Max(0, tx0 - 1); tx <= Math.Min(_tilesX - 1, tx1 + 1); tx++)
+            {
+                var list = _tilePolys[tz * _tilesX + tx];
+                for (var i = 0; i < list.Count; i++) Relink(grid, list[i]);
+            }
+    }
+
+    private void ClearTile(NavGrid grid, int tx, int tz)
+    {
+        var list = _tilePolys[tz * _tilesX + tx];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            X0[p] = -1;
+            TotalLinks -= Links[p].Length;
+            Links[p] = NoPortals;
+            _free.Push(p);
+            LiveCount--;
+        }
+        list.Clear();
+        ForTileSpans(grid, tx, tz, static (polys, s) => polys.PolyOfSpan[s] = -1);
+    }
+
+    private void ForTileSpans(NavGrid grid, int tx, int tz, Action<NavPolygons, int> action)
+    {
+        var xEnd = Math.Min(grid.Width, (tx + 1) * _tile);
+        var zEnd = Math.Min(grid.Depth, (tz + 1) * _tile);
+        for (var cz = tz * _tile; cz < zEnd; cz++)
+            for (var cx = tx * _tile; cx < xEnd; cx++)
+            {
+                var c = cz * grid.Width + cx;
+                for (var s = grid.ColumnStart[c]; s < grid.ColumnStart[c + 1]; s++) action(this, s);
+            }
+    }
+
+    private void MergeTile(NavGrid grid, int tx, int tz)
+    {
         var poly = PolyOfSpan;
-
-        for (var s = 0; s < n; s++)
-        {
-            if (poly[s] >= 0 || !grid.Walkable(s)) continue;
-            var id = x0.Count;
-            // Grow along +X.
-            var len = 1;
-            lower[0] = s;
-            while (len < max)
+        var xEnd = Math.Min(grid.Width, (tx + 1) * _tile);
+        var zEnd = Math.Min(grid.Depth, (tz + 1) * _tile);
+        var list = _tilePolys[tz * _tilesX + tx];
+        Span<int> lower = stackalloc int[_tile];
+        Span<int> upper = stackalloc int[_tile];
+        for (var cz = tz * _tile; cz < zEnd; cz++)
+            for (var cx = tx * _tile; cx < xEnd; cx++)
             {
-                var next = grid.Link(lower[len - 1], 2);
-                if (next < 0 || poly[next] >= 0 || !grid.Walkable(next)) break;
-                lower[len++] = next;
-            }
-            for (var i = 0; i < len; i++) poly[lower[i]] = id;
-            // Grow along +Z while the whole next row joins up.
-            var rows = 1;
-            while (rows < max)
-            {
-                var ok = true;
-                for (var i = 0; i < len && ok; i++)
+                var c = cz * grid.Width + cx;
+                for (var s = grid.ColumnStart[c]; s < grid.ColumnStart[c + 1]; s++)
                 {
-                    var up = grid.Link(lower[i], 1);
-                    if (up < 0 || poly[up] >= 0 || !grid.Walkable(up) || (i > 0 && grid.Link(upper[i - 1], 2) != up)) ok = false;
-                    else upper[i] = up;
+                    if (poly[s] >= 0 || !grid.Walkable(s)) continue;
+                    var id = NewPolygon();
+                    // Grow along +X inside the tile.
+                    var len = 1;
+                    lower[0] = s;
+                    while (cx + len < xEnd)
+                    {
+                        var next = grid.Link(lower[len - 1], 2);
+                        if (next < 0 || poly[next] >= 0 || !grid.Walkable(next)) break;
+                        lower[len++] = next;
+                    }
+                    for (var i = 0; i < len; i++) poly[lower[i]] = id;
+                    // Grow along +Z while the whole next row joins up.
+                    var rows = 1;
+                    while (cz + rows < zEnd)
+                    {
+                        var ok = true;
+                        for (var i = 0; i < len && ok; i++)
+                        {
+                            var up = grid.Link(lower[i], 1);
+                            if (up < 0 || poly[up] >= 0 || !grid.Walkable(up) || (i > 0 && grid.Link(upper[i - 1], 2) != up)) ok = false;
+                            else upper[i] = up;
+                        }
+                        if (!ok) break;
+                        for (var i = 0; i < len; i++)
+                        {
+                            poly[upper[i]] = id;
+                            lower[i] = upper[i];
+                        }
+                        rows++;
+                    }
+                    X0[id] = cx;
+                    Z0[id] = cz;
+                    X1[id] = cx + len - 1;
+                    Z1[id] = cz + rows - 1;
+                    list.Add(id);
                 }
-                if (!ok) break;
-                for (var i = 0; i < len; i++)
-                {
-                    poly[upper[i]] = id;
-                    lower[i] = upper[i];
-                }
-                rows++;
             }
-            var cx = grid.CellX(s);
-            var cz = grid.CellZ(s);
-            x0.Add(cx);
-            z0.Add(cz);
-            x1.Add(cx + len - 1);
-            z1.Add(cz + rows - 1);
-        }
-        Count = x0.Count;
-        X0 = x0.ToArray();
-        Z0 = z0.ToArray();
-        X1 = x1.ToArray();
-        Z1 = z1.ToArray();
-        BuildLinks(grid);
     }
 
-    private void BuildLinks(NavGrid grid)
+    private int NewPolygon()
     {
-        // Walk each rectangle's four sides cell by cell; a run of cells crossing into the same
-        // neighbour is one portal. Linear in the polygons' perimeters, no sorting.
-        var start = LinkStart.Length == Count + 1 ? LinkStart : new int[Count + 1];
-        _target.Clear();
-        _dir.Clear();
-        _a.Clear();
-        _b.Clear();
-        for (var p = 0; p < Count; p++)
+        LiveCount++;
+        if (_free.Count > 0) return _free.Pop();
+        if (Count == X0.Length)
         {
-            start[p] = _target.Count;
-            for (var d = 0; d < 4; d++) WalkSide(grid, p, d);
+            var n = Math.Max(64, Count * 2);
+            Array.Resize(ref X0, n);
+            Array.Resize(ref Z0, n);
+            Array.Resize(ref X1, n);
+            Array.Resize(ref Z1, n);
+            Array.Resize(ref Links, n);
         }
-        start[Count] = _target.Count;
-        LinkStart = start;
-        LinkTarget = _target.ToArray();
-        LinkDir = _dir.ToArray();
-        LinkA = _a.ToArray();
-        LinkB = _b.ToArray();
+        Links[Count] = NoPortals;
+        return Count++;
     }
 
-    private readonly List<int> _target = new();
-    private readonly List<int> _dir = new();
-    private readonly List<Vector3> _a = new();
-    private readonly List<Vector3> _b = new();
+    /// <summary>
+    /// Walks the rectangle's four sides cell by cell; a run of cells crossing into the same neighbour
+    /// is one portal. Linear in the perimeter.
+    /// </summary>
+    private void Relink(NavGrid grid, int p)
+    {
+        _portalScratch.Clear();
+        for (var d = 0; d < 4; d++) WalkSide(grid, p, d);
+        TotalLinks -= Links[p].Length;
+        Links[p] = _portalScratch.Count == 0 ? NoPortals : _portalScratch.ToArray();
+        TotalLinks += Links[p].Length;
+    }
 
     private void WalkSide(NavGrid grid, int p, int d)
     {
         var poly = PolyOfSpan;
         var alongX = (d & 1) == 1;
-        int fixedCell = d switch { 0 => X0[p], 2 => X1[p], 1 => Z1[p], _ => Z0[p] };
-        int from = alongX ? X0[p] : Z0[p];
-        int to = alongX ? X1[p] : Z1[p];
+        var fixedCell = d switch { 0 => X0[p], 2 => X1[p], 1 => Z1[p], _ => Z0[p] };
+        var from = alongX ? X0[p] : Z0[p];
+        var to = alongX ? X1[p] : Z1[p];
         var runTarget = -1;
         int runFrom = 0, runSpan = -1, runOther = -1, lastSpan = -1, lastOther = -1;
         for (var i = from; i <= to + 1; i++)
@@ -172,10 +234,7 @@ internal sealed class NavPolygons
             a = new Vector3(grid.OriginX + from * cs, ya, z);
             b = new Vector3(grid.OriginX + (to + 1) * cs, yb, z);
         }
-        _target.Add(target);
-        _dir.Add(d);
-        _a.Add(a);
-        _b.Add(b);
+        _portalScratch.Add(new NavPortal(target, d, a, b));
     }
 
     /// <summary>The walkable span of polygon p in cell (cx, cz), or -1.</summary>
@@ -203,5 +262,4 @@ internal sealed class NavPolygons
         var y = s >= 0 ? grid.HeightAt(s, x, z) : target.Y;
         return new Vector3(x, y, z);
     }
-
 }
