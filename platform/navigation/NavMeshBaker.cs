@@ -29,7 +29,8 @@ public static class NavMeshBaker
         var sources = new List<NavMeshSource>();
         var obstacles = new List<NavMeshObstacle>();
         foreach (var root in scene.RootObjects) Gather(root, sources, obstacles);
-        foreach (var s in sources) s.AddTo(input);
+        foreach (var s in sources)
+            if (!s.AddTo(input)) Log.Warning($"Navigation source {s.Path} has no mesh to bake; it is left out.");
         var mesh = scene.Own(Bake(input));
         // A running scene's obstacles went live before the mesh existed.
         foreach (var o in obstacles)

@@ -117,7 +117,7 @@ public sealed class NavMeshData : IDisposable
         return path.Status != NavMeshPathStatus.Invalid;
     }
 
-    /// <summary>The polygon under or nearest to a point (within the agent height), or -1.</summary>
+    /// <summary>The polygon under or nearest to a point within <paramref name="radius"/>, or -1.</summary>
     internal int Locate(Vector3 p, float radius, out Vector3 snapped)
     {
         ApplyCarving();
