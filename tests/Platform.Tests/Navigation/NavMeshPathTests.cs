@@ -25,6 +25,16 @@ public sealed class NavMeshPathTests : IDisposable
     }
 
     [Fact]
+    public void CalculatePath_OpenFloor_StraightLineAcrossManyPolygons()
+    {
+        NavFixtures.BakeInto(_host, NavFixtures.TwoRooms());
+        var from = new Vector3(1f, 0f, 1f);
+        var to = new Vector3(8.5f, 0f, 9f);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, _path));
+        Assert.Equal([from, to], _path.Corners);
+    }
+
+    [Fact]
     public void CalculatePath_OpenDoorway_GoesThroughIt()
     {
         NavFixtures.BakeInto(_host, NavFixtures.TwoRooms());
