@@ -11,6 +11,6 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register(TestRoom.Name, TestRoom.Build);
+        TestRoom.Register(host);
     }
 }
