@@ -309,6 +309,7 @@ internal sealed unsafe class Renderer : IDisposable
         var settings = _state.Settings;
         var f = _frame;
         f.ViewPosition = eye;
+        f.Exposure = Exposure;
         f.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         f.FogColor = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, mode);
@@ -582,7 +583,7 @@ internal sealed unsafe class Renderer : IDisposable
         var taps = _supersample > 2.01f ? 1f : 0f;
         var seed = (_frameIndex * 7.31f) % 97f;
         Raylib.SetShaderValue(_post, _postParamsLoc, new Vector4(1f / _sceneTargetW, 1f / _sceneTargetH, taps, seed), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_post, _postLookLoc, new Vector4(Vignette, Grain, Exposure, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_post, _postLookLoc, new Vector4(Vignette, Grain, 0, 0), ShaderUniformDataType.Vec4);
         var src = new Rectangle(0, 0, _sceneTargetW, -_sceneTargetH);
         Raylib.DrawTexturePro(_sceneTarget.Texture, src, new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();

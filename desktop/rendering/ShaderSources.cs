@@ -59,7 +59,8 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 matParams;    // roughness, metallic, unlit, uv scale
-        uniform vec4 matEmission;  // rgb, 1 when the texture is a camera image (upside down, linear)
+        uniform vec4 matEmission;  // rgb, 1 when the texture is a camera image (upside down)
+        uniform float exposure;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
@@ -104,7 +105,7 @@ internal static class ShaderSources
             vec2 uv = fragTexCoord * matParams.w;
             if (matEmission.w > 0.5) uv.y = 1.0 - uv.y;
             vec4 tex = texture(texture0, uv);
-            vec3 texLinear = matEmission.w > 0.5 ? tex.rgb : pow(tex.rgb, vec3(2.2));
+            vec3 texLinear = pow(tex.rgb, vec3(2.2));
             vec3 albedo = texLinear * colDiffuse.rgb * fragColor.rgb;
             float alpha = tex.a * colDiffuse.a * fragColor.a;
             vec3 color;
@@ -131,7 +132,7 @@ internal static class ShaderSources
                         l = d / max(dist, 0.0001);
                         float range = lightDir[i].w;
                         float w = clamp(1.0 - pow(dist / range, 4.0), 0.0, 1.0);
-                        att = w * w / (1.0 + dist * dist * 0.35);
+                        att = w * w / (1.0 + dist * dist * 0.15);
                         if (type == 0) {
                             float cd = dot(-l, lightDir[i].xyz);
                             float cone = smoothstep(lightCone[i].x, lightCone[i].y, cd);
@@ -158,7 +159,10 @@ internal static class ShaderSources
                 else f = exp(-pow(fogParams.x * dist, 2.0));
                 color = mix(fogColor.rgb, color, f);
             }
-            finalColor = vec4(color, alpha);
+            // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
+            color *= exposure;
+            color = color / (1.0 + color * 0.55);
+            finalColor = vec4(pow(max(color, 0.0), vec3(1.0 / 2.2)), alpha);
         }
         """;
 
@@ -183,14 +187,14 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The full-screen pass: downsampling, tone mapping, gamma, vignette and film grain.</summary>
+    /// <summary>The full-screen pass: downsampling, vignette and film grain.</summary>
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 postParams;   // texel size x, y, 4-tap downsample, time seed
-        uniform vec4 postLook;     // vignette, grain, exposure
+        uniform vec4 postLook;     // vignette, grain
         out vec4 finalColor;
 
         float hash(vec2 p) {
@@ -209,11 +213,8 @@ internal static class ShaderSources
             } else {
                 c = texture(texture0, uv).rgb;
             }
-            c *= postLook.z;
-            c = c / (1.0 + c * 0.55);
-            c = pow(max(c, 0.0), vec3(1.0 / 2.2));
             vec2 d = uv - 0.5;
-            float vig = 1.0 - postLook.x * smoothstep(0.25, 0.85, length(d * vec2(1.25, 1.0)));
+            float vig = 1.0 - postLook.x * smoothstep(0.2, 0.8, length(d * vec2(1.2, 1.0)));
             c *= vig;
             float g = hash(gl_FragCoord.xy + postParams.w) - 0.5;
             c += g * postLook.y * (1.0 - c * 0.6);

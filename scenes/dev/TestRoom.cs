@@ -41,7 +41,7 @@ public static class TestRoom
         var concrete = new Material("Concrete") { Color = new Color(0.55f, 0.55f, 0.56f), MainTexture = ConcreteTexture(11), Roughness = 0.9f };
         var floor = new Material("ConcreteFloor") { Color = new Color(0.42f, 0.41f, 0.40f), MainTexture = ConcreteTexture(23), Roughness = 0.75f };
         var wood = new Material("Crate") { Color = new Color(0.45f, 0.32f, 0.2f), MainTexture = PlankTexture(), Roughness = 0.85f };
-        var metal = new Material("Metal") { Color = new Color(0.3f, 0.32f, 0.34f), Roughness = 0.35f, Metallic = 0.8f };
+        var metal = new Material("Metal") { Color = new Color(0.22f, 0.23f, 0.25f), Roughness = 0.5f, Metallic = 0.6f };
 
         // The room: x -4..4, z -2..8, 3 m high; a corridor leaves through the far wall to z = 26.
         Box("Floor", new Vector3(0, -0.1f, 12), new Vector3(8, 0.2f, 28), floor);
@@ -61,10 +61,10 @@ public static class TestRoom
         Box("CorridorEnd", new Vector3(0, 1.3f, 26.1f), new Vector3(2.4f, 2.6f, 0.2f), concrete);
 
         // Window frame and the pale night behind it.
-        var night = new Material("NightSky") { Color = new Color(0.05f, 0.07f, 0.12f), Unlit = true };
-        Box("WindowGlass", new Vector3(-4.3f, 1.6f, 3.25f), new Vector3(0.05f, 1.2f, 1.5f), night, isStatic: true, castShadows: false);
-        Box("WindowBar", new Vector3(-4.05f, 1.6f, 3.25f), new Vector3(0.06f, 1.2f, 0.06f), metal);
-        Box("WindowSill", new Vector3(-4.0f, 1.0f, 3.25f), new Vector3(0.25f, 0.06f, 1.6f), concrete);
+        var night = new Material("NightSky") { Color = new Color(0.012f, 0.018f, 0.035f), Unlit = true };
+        Box("WindowGlass", new Vector3(-4.3f, 1.6f, 3.5f), new Vector3(0.05f, 1.2f, 3.2f), night, isStatic: true, castShadows: false);
+        Box("WindowBar", new Vector3(-4.05f, 1.6f, 3.5f), new Vector3(0.06f, 1.2f, 0.06f), metal);
+        Box("WindowSill", new Vector3(-4.0f, 1.0f, 3.5f), new Vector3(0.25f, 0.06f, 3.1f), concrete);
 
         // Props.
         Box("CrateA", new Vector3(2.6f, 0.45f, 6.4f), new Vector3(0.9f, 0.9f, 0.9f), wood, isStatic: false);
@@ -81,10 +81,10 @@ public static class TestRoom
         var bulb = new Material("Bulb") { Color = new Color(1f, 0.8f, 0.5f), Unlit = true };
         Box("LampBulb", new Vector3(2.2f, 2.75f, 5.6f), new Vector3(0.12f, 0.16f, 0.12f), bulb, isStatic: false, castShadows: false);
         Box("LampCord", new Vector3(2.2f, 2.92f, 5.6f), new Vector3(0.02f, 0.2f, 0.02f), metal, isStatic: false, castShadows: false);
-        var lamp = PointLight("Lamp", new Vector3(2.2f, 2.55f, 5.6f), new Color(1f, 0.62f, 0.32f), 2.2f, 7f);
+        var lamp = PointLight("Lamp", new Vector3(2.2f, 2.55f, 5.6f), new Color(1f, 0.55f, 0.25f), 1.3f, 5f);
         var flicker = lamp.GameObject.AddComponent<FlickeringLight>();
         flicker.Target = lamp;
-        flicker.BaseIntensity = 2.2f;
+        flicker.BaseIntensity = 1.3f;
         flicker.Glow = bulb;
 
         // A dim red exit light deep in the corridor, mostly lost in the fog.
@@ -99,12 +99,12 @@ public static class TestRoom
         var ml = moon.AddComponent<Light>();
         ml.Type = LightType.Spot;
         ml.Color = new Color(0.5f, 0.62f, 0.95f);
-        ml.Intensity = 3.2f;
+        ml.Intensity = 2.4f;
         ml.Range = 12f;
         ml.SpotAngle = 38f;
         ml.InnerSpotAngle = 22f;
 
-        Player(new Vector3(0.4f, 1.6f, -1.4f), new Vector3(-0.2f, 1.25f, 6f));
+        Player(new Vector3(0.6f, 1.6f, -1.4f), new Vector3(1.0f, 1.25f, 6f));
     }
 
     /// <summary>Heavy variant: a large hall of 2,025 floor tiles and 180 pillars, 40 crates, 8 lamps and the flashlight.</summary>
@@ -186,7 +186,10 @@ public static class TestRoom
         sc.TargetTexture = feed;
         sc.FieldOfView = 60f;
         var screen = new Material("MonitorScreen") { Unlit = true, RenderTexture = feed };
-        Box("Monitor", new Vector3(0, 0, 3), new Vector3(2, 1.5f, 0.05f), screen);
+        var monitor = Box("Monitor", new Vector3(0, 0, 3), new Vector3(2, 1.5f, 0.05f), screen);
+        var once = new MeshBuilder();
+        once.AddBox(Vector3.Zero, new Vector3(2, 1.5f, 0.05f)); // one copy of the image per face
+        monitor.GetComponent<MeshFilter>()!.Mesh = once.ToMesh("Monitor");
         var cam = new GameObject("Camera");
         cam.AddComponent<Camera>().FieldOfView = 60f;
     }
@@ -196,7 +199,7 @@ public static class TestRoom
     private static void Night(Scene scene, float fogDensity)
     {
         var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.018f, 0.02f, 0.028f);
+        s.AmbientLight = new Color(0.005f, 0.006f, 0.009f);
         s.Fog = true;
         s.FogMode = FogMode.ExponentialSquared;
         s.FogDensity = fogDensity;
@@ -219,10 +222,10 @@ public static class TestRoom
         var l = torch.AddComponent<Light>();
         l.Type = LightType.Spot;
         l.Color = new Color(1f, 0.95f, 0.85f);
-        l.Intensity = 5.5f;
+        l.Intensity = 7f;
         l.Range = 22f;
-        l.SpotAngle = 48f;
-        l.InnerSpotAngle = 20f;
+        l.SpotAngle = 42f;
+        l.InnerSpotAngle = 14f;
         l.Shadows = LightShadows.Soft;
     }
 
