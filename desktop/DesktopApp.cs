@@ -111,7 +111,7 @@ public sealed class DesktopApp : IDisposable
     private static void ApplyStartQuality(QualityState q, DesktopOptions o, bool softwareGl)
     {
         // Software GL crawls at high anisotropic levels: keep the named levels low there.
-        q.PresetAnisotropicCap = softwareGl ? 2 : 16;
+        q.PresetAnisotropicCap = softwareGl ? 1 : 16;
         q.SetQualityLevel(o.QualityLevel ?? q.Level);
         if (o.Shadows is { } s) q.Shadows = s;
         if (o.ShadowResolution is { } r) q.ShadowResolution = r;

@@ -6,7 +6,7 @@ namespace Hushfall.Desktop;
 /// <summary>A lit shader (plain or instanced) and the locations of its uniforms.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams, _lightCount;
+    private readonly int _lightSlots, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams, _lightCount;
     private readonly int _lightPos, _lightDir, _lightColor, _lightCone, _shadowMap, _shadowMatrix, _shadowParams;
 
     public LitProgram(string vertex, string fragment, bool instanced)
@@ -20,6 +20,7 @@ internal sealed class LitProgram : IDisposable
             }
         }
         _exposure = Loc("exposure");
+        _lightSlots = Loc("lightSlots");
         _matParams = Loc("matParams");
         _matEmission = Loc("matEmission");
         _viewPos = Loc("viewPos");
@@ -45,7 +46,6 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, f.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, f.FogColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _fogParams, f.FogParams, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _lightCount, f.LightCount, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _lightPos, f.LightPos, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightDir, f.LightDir, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightColor, f.LightColor, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
@@ -53,6 +53,13 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _shadowParams, f.ShadowParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, f.ShadowMatrix);
         Raylib.SetShaderValue(Shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The lights (indices into the frame's arrays) that reach this draw.</summary>
+    public void SetLights(int[] slots, int count)
+    {
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, _lightSlots, slots, ShaderUniformDataType.Int, ShaderSources.MaxLights);
     }
 
     public void SetMaterial(Vector4 parameters, Vector4 emission)

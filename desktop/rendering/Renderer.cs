@@ -42,6 +42,7 @@ internal sealed unsafe class Renderer : IDisposable
     private readonly List<(Light Light, float Score)> _lightScratch = new();
     private readonly FrameUniforms _frame = new();
     private readonly Frustum _frustum = new();
+    private readonly List<(float Distance, int Index)> _visible = new();
     private readonly Frustum _shadowFrustum = new();
 
     private int _staticVersion = -1;
@@ -368,6 +369,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         _lit.SetFrame(f);
         _litInstanced.SetFrame(f);
+        _lastSlotCount = -1;
     }
 
     // ----- views -----
@@ -421,10 +423,19 @@ internal sealed unsafe class Renderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
+        // Near chunks first, so hidden pixels fail the depth test before they are shaded.
+        _visible.Clear();
         for (var i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             if (!_frustum.Intersects(b.Center, b.Radius)) continue;
+            _visible.Add((Vector3.Distance(b.Center, eye) - b.Radius, i));
+        }
+        _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var b = _batches[_visible[i].Index];
+            SetLightsFor(_lit, b.Center, b.Radius);
             DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, _lit);
         }
         CollectDynamic(_frustum, castersOnly: false);
@@ -472,7 +483,12 @@ internal sealed unsafe class Renderer : IDisposable
                 g = new InstanceGroup(mesh, material);
                 _groups[(mesh, material)] = g;
             }
-            if (g.Transforms.Count == 0) _activeGroups.Add(g);
+            if (g.Transforms.Count == 0)
+            {
+                _activeGroups.Add(g);
+                g.Radius = 0f;
+            }
+            g.Radius = MathF.Max(g.Radius, radius + (center - r.Transform.Position).Length());
             g.Transforms.Add(Matrix4x4.Transpose(world));
         }
     }
@@ -513,7 +529,12 @@ internal sealed unsafe class Renderer : IDisposable
                             Raylib.DrawMesh(parts[p], _drawMaterial, g.Transforms[k]);
                             DrawCalls++;
                         }
-                        else DrawWithMaterial(parts[p], g.Material, g.Transforms[k], _lit);
+                        else
+                        {
+                            var w = g.Transforms[k];
+                            SetLightsFor(_lit, new Vector3(w.M14, w.M24, w.M34), g.Radius);
+                            DrawWithMaterial(parts[p], g.Material, w, _lit);
+                        }
                     }
                 }
             }
@@ -541,6 +562,34 @@ internal sealed unsafe class Renderer : IDisposable
         _drawMaterial.Maps[0].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     }
 
+    /// <summary>Picks the frame's lights that reach a sphere; all of them when <paramref name="radius"/> is infinite.</summary>
+    private void SetLightsFor(LitProgram program, Vector3 center, float radius)
+    {
+        var f = _frame;
+        var n = 0;
+        for (var i = 0; i < f.LightCount; i++)
+        {
+            if (!float.IsPositiveInfinity(radius) && f.LightPos[i].W != 1f)
+            {
+                var p = new Vector3(f.LightPos[i].X, f.LightPos[i].Y, f.LightPos[i].Z);
+                var reach = f.LightDir[i].W + radius;
+                if (Vector3.DistanceSquared(p, center) > reach * reach) continue;
+            }
+            _slots[n++] = i;
+        }
+        for (var i = n; i < _slots.Length; i++) _slots[i] = 0;
+        if (n == _lastSlotCount && program == _lastSlotProgram && _slots.AsSpan().SequenceEqual(_lastSlots)) return;
+        _slots.CopyTo(_lastSlots, 0);
+        _lastSlotCount = n;
+        _lastSlotProgram = program;
+        program.SetLights(_slots, n);
+    }
+
+    private readonly int[] _slots = new int[ShaderSources.MaxLights];
+    private readonly int[] _lastSlots = new int[ShaderSources.MaxLights];
+    private int _lastSlotCount = -1;
+    private LitProgram? _lastSlotProgram;
+
     private void DrawWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4 transposedWorld, LitProgram program)
     {
         BindMaterial(m, program);
@@ -550,6 +599,7 @@ internal sealed unsafe class Renderer : IDisposable
 
     private void DrawInstancedWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
     {
+        SetLightsFor(_litInstanced, Vector3.Zero, float.PositiveInfinity);
         BindMaterial(m, _litInstanced);
         Raylib.DrawMeshInstanced(mesh, _drawMaterial, transforms, count);
         DrawCalls++;
@@ -663,6 +713,9 @@ internal sealed unsafe class Renderer : IDisposable
         public EngineMaterial Material { get; } = material;
         public List<Matrix4x4> Transforms { get; } = new();
         public Matrix4x4[] Array { get; private set; } = [];
+
+        /// <summary>Largest bounding radius around an instance's origin this frame.</summary>
+        public float Radius { get; set; }
 
         public void EnsureArray()
         {

@@ -66,6 +66,7 @@ internal static class ShaderSources
         uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
         uniform vec4 fogParams;    // density, start, end
         uniform int lightCount;
+        uniform int lightSlots[MAX_LIGHTS];   // this draw's lights, indices into the arrays below
         uniform vec4 lightPos[MAX_LIGHTS];    // xyz, type: 0 spot, 1 directional, 2 point
         uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
         uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
@@ -92,20 +93,20 @@ internal static class ShaderSources
                 return linearDepth(texture(shadowMap, p.xy).r) + bias < here ? 0.0 : 1.0;
             }
             float lit = 0.0;
-            float t = shadowParams.y * 1.5;
-            for (int y = -1; y <= 1; y++)
-            for (int x = -1; x <= 1; x++) {
-                float d = linearDepth(texture(shadowMap, p.xy + vec2(x, y) * t).r);
+            float t = shadowParams.y * 1.2;
+            for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 2; x++) {
+                float d = linearDepth(texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * t).r);
                 lit += d + bias < here ? 0.0 : 1.0;
             }
-            return lit / 9.0;
+            return lit * 0.25;
         }
 
         void main() {
             vec2 uv = fragTexCoord * matParams.w;
             if (matEmission.w > 0.5) uv.y = 1.0 - uv.y;
             vec4 tex = texture(texture0, uv);
-            vec3 texLinear = pow(tex.rgb, vec3(2.2));
+            vec3 texLinear = tex.rgb * tex.rgb; // gamma 2 instead of 2.2: pow is costly on software GL
             vec3 albedo = texLinear * colDiffuse.rgb * fragColor.rgb;
             float alpha = tex.a * colDiffuse.a * fragColor.a;
             vec3 color;
@@ -119,8 +120,9 @@ internal static class ShaderSources
                 float shininess = mix(96.0, 6.0, rough);
                 float specAmount = mix(0.04, 0.5, matParams.y) * (1.0 - rough * 0.8);
                 vec3 lit = ambient * albedo;
-                for (int i = 0; i < MAX_LIGHTS; i++) {
-                    if (i >= lightCount) break;
+                for (int k = 0; k < MAX_LIGHTS; k++) {
+                    if (k >= lightCount) break;
+                    int i = lightSlots[k];
                     vec3 l;
                     float att = 1.0;
                     int type = int(lightPos[i].w + 0.5);
@@ -131,7 +133,8 @@ internal static class ShaderSources
                         float dist = length(d);
                         l = d / max(dist, 0.0001);
                         float range = lightDir[i].w;
-                        float w = clamp(1.0 - pow(dist / range, 4.0), 0.0, 1.0);
+                        float r2 = dist * dist / (range * range);
+                        float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
                         att = w * w / (1.0 + dist * dist * 0.15);
                         if (type == 0) {
                             float cd = dot(-l, lightDir[i].xyz);
@@ -156,13 +159,13 @@ internal static class ShaderSources
                 float f;
                 if (mode == 1) f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
                 else if (mode == 2) f = exp(-fogParams.x * dist);
-                else f = exp(-pow(fogParams.x * dist, 2.0));
+                else { float fd = fogParams.x * dist; f = exp(-fd * fd); }
                 color = mix(fogColor.rgb, color, f);
             }
             // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
             color *= exposure;
             color = color / (1.0 + color * 0.55);
-            finalColor = vec4(pow(max(color, 0.0), vec3(1.0 / 2.2)), alpha);
+            finalColor = vec4(sqrt(max(color, 0.0)), alpha);
         }
         """;
 
