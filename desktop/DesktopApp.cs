@@ -32,6 +32,7 @@ public sealed class DesktopApp : IDisposable
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host);
+        if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
         _ui = new UiPainter(host);
     }
 

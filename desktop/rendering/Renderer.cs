@@ -19,7 +19,6 @@ namespace Hushfall.Desktop;
 internal sealed unsafe class Renderer : IDisposable
 {
     private const float CellSize = 16f;
-    private const int InstancingThreshold = 3;
     private const int MaxTargetCamerasPerFrame = 2;
 
     private readonly GameHost _host;
@@ -83,6 +82,9 @@ internal sealed unsafe class Renderer : IDisposable
 
     /// <summary>Draw every box one by one with raylib's default shader (the benchmark's baseline).</summary>
     public bool Naive { get; set; }
+
+    /// <summary>Repeated props (same mesh and material) at least this many times in view are drawn in one instanced call.</summary>
+    public int InstancingThreshold { get; set; } = 3;
 
     /// <summary>Faint darkening towards the corners, 0..1.</summary>
     public float Vignette { get; set; } = 0.45f;
