@@ -18,7 +18,7 @@ namespace Hushfall.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
-    private const float CellSize = 16f;
+    private const float CellSize = 8f;
     private const int MaxTargetCamerasPerFrame = 2;
 
     private readonly GameHost _host;

@@ -149,7 +149,9 @@ internal static class ShaderSources
                     if (ndl <= 0.0 || att <= 0.0) continue;
                     if (lightCone[i].z > 0.5 && shadowParams.x > 0.5) att *= shadowFactor(n, l);
                     vec3 h = normalize(l + v);
-                    float spec = pow(max(dot(n, h), 0.0), shininess) * specAmount;
+                    // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
+                    float nh = max(dot(n, h), 0.0);
+                    float spec = nh / (shininess - shininess * nh + nh) * specAmount;
                     lit += lightColor[i].rgb * att * (albedo * ndl + spec * ndl);
                 }
                 color = lit + matEmission.rgb;
