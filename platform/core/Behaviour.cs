@@ -50,6 +50,9 @@ public abstract class Behaviour : Component
 
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>The animator's look-at pass, after LateUpdate: set its look-at weights and position here.</summary>
+    protected virtual void OnAnimatorIK(int layerIndex) { }
+
     /// <summary>Runs one moment; the host wraps the call in its fault isolation.</summary>
     internal void RunMoment(Moment moment)
     {
@@ -64,6 +67,7 @@ public abstract class Behaviour : Component
             case Moment.OnDisable: OnDisable(); break;
             case Moment.OnDestroy: OnDestroy(); break;
             case Moment.OnApplicationQuit: OnApplicationQuit(); break;
+            case Moment.OnAnimatorIK: OnAnimatorIK(0); break;
         }
     }
 

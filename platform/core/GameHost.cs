@@ -158,6 +158,7 @@ public sealed class GameHost : IDisposable
         QuitRequested = true;
         MakeCurrent();
         Behaviours.RunApplicationQuit();
+        Prefs.Save();
     }
 
     public void OpenUrl(string url)
@@ -176,6 +177,7 @@ public sealed class GameHost : IDisposable
         if (_disposed) return;
         MakeCurrent();
         Scenes.UnloadAll();
+        Prefs.Save();
         _disposed = true;
         Logger.Dispose();
         if (_current == this) _current = null;

@@ -12,4 +12,5 @@ internal enum Moment
     OnDisable,
     OnDestroy,
     OnApplicationQuit,
+    OnAnimatorIK,
 }

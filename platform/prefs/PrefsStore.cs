@@ -1,16 +1,292 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
 namespace Hushfall.Platform;
 
-/// <summary>The persistent preference store: string keys to an int, a float or a string.</summary>
+/// <summary>
+/// The persistent preference store: case-sensitive string keys to a 32-bit int, a float or a string.
+/// </summary>
+/// <remarks>
+/// <para>A key holds one type at a time: setting it with another type replaces the old value, and
+/// reading it as a type it does not hold returns the default (0, 0f, "" or the one passed). Values are
+/// never converted between types, so a float written as "Volume" is not read back truncated by
+/// <see cref="GetInt(string)"/>. <see cref="HasKey"/> is true whatever the type.</para>
+/// <para>Writes are visible at once. They reach the disk by themselves at the end of a frame that
+/// changed something, and at once on <see cref="Save"/>. The file is replaced atomically (a temporary
+/// file in the same folder, flushed to disk, renamed over the old one), so a crash leaves either the
+/// old or the new file, never a mix. A damaged file is moved aside with a timestamp in its name, one
+/// warning is logged, and the store starts empty. A missing file is not an error; nothing is created
+/// before the first write.</para>
+/// <para>Main thread only.</para>
+/// </remarks>
 public sealed class PrefsStore
 {
+    private const int FormatVersion = 1;
+
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly Logger _logger;
+    private readonly string _tempPath;
+    private bool _dirty;
+    private int _version;
+    private int _failedVersion = -1;
+
+    /// <summary>Loads <paramref name="filePath"/> if it exists; never throws for a bad file.</summary>
     public PrefsStore(string filePath, Logger logger)
     {
-        FilePath = filePath;
-        _ = logger;
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(logger);
+        FilePath = System.IO.Path.GetFullPath(filePath);
+        _logger = logger;
+        _tempPath = FilePath + ".tmp";
+        Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>End of a frame: writes the file if anything changed.</summary>
-    internal void FlushIfDirty() { }
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
+
+    /// <summary>Changes not yet on disk.</summary>
+    public bool IsDirty => _dirty;
+
+    public int GetInt(string key) => GetInt(key, 0);
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not an int.</summary>
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+    }
+
+    public float GetFloat(string key) => GetFloat(key, 0f);
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a float.</summary>
+    public float GetFloat(string key, float defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+    }
+
+    public string GetString(string key) => GetString(key, "");
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or not a string.</summary>
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+
+    /// <summary>Stores <paramref name="value"/>; null is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Set(key, new PrefValue(PrefKind.String, 0, 0f, value ?? ""));
+
+    /// <summary>Whether the key holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key)) MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>Writes pending changes to disk now. Returns false (and logs) when the file could not be written.</summary>
+    public bool Save()
+    {
+        if (!_dirty) return true;
+        return Write();
+    }
+
+    /// <summary>End of a frame: writes the file if anything changed since the last write.</summary>
+    /// <remarks>After a failed write it waits for the next change (or <see cref="Save"/>) instead of retrying every frame.</remarks>
+    internal void FlushIfDirty()
+    {
+        if (!_dirty || _failedVersion == _version) return;
+        Write();
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        _values[key] = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        _dirty = true;
+        _version++;
+    }
+
+    private bool Write()
+    {
+        var bytes = Serialize();
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // Durable before the rename: otherwise a power cut could leave the new name on empty data.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(_tempPath, FilePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (_failedVersion < 0) _logger.Warning($"Could not write the preferences to {FilePath}: {ex.Message}");
+            _failedVersion = _version;
+            return false;
+        }
+        if (_failedVersion >= 0) _logger.Info($"Preferences written to {FilePath} again.");
+        _failedVersion = -1;
+        _dirty = false;
+        return true;
+    }
+
+    private byte[] Serialize()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("format", FormatVersion);
+            WriteSection(json, "ints", keys, PrefKind.Int);
+            WriteSection(json, "floats", keys, PrefKind.Float);
+            WriteSection(json, "strings", keys, PrefKind.String);
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void WriteSection(Utf8JsonWriter json, string name, List<string> keys, PrefKind kind)
+    {
+        json.WriteStartObject(name);
+        foreach (var key in keys)
+        {
+            var v = _values[key];
+            if (v.Kind != kind) continue;
+            switch (kind)
+            {
+                case PrefKind.Int:
+                    json.WriteNumber(key, v.Int);
+                    break;
+                case PrefKind.Float when float.IsFinite(v.Float):
+                    // Shortest round-trip text: the same bits come back.
+                    json.WriteNumber(key, v.Float);
+                    break;
+                case PrefKind.Float:
+                    // JSON has no NaN or infinity; keep them as text.
+                    json.WriteString(key, v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    json.WriteString(key, v.String);
+                    break;
+            }
+        }
+        json.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MoveAside($"it could not be read ({ex.Message})");
+            return;
+        }
+        try
+        {
+            Parse(bytes);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            _values.Clear();
+            MoveAside($"it is damaged ({ex.Message})");
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        using var doc = JsonDocument.Parse(bytes.AsMemory(start));
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        if (!root.TryGetProperty("format", out var format) || format.GetInt32() != FormatVersion)
+            throw new FormatException("unknown format");
+        foreach (var p in Section(root, "ints").EnumerateObject())
+            _values[p.Name] = new PrefValue(PrefKind.Int, p.Value.GetInt32(), 0f, null);
+        foreach (var p in Section(root, "floats").EnumerateObject())
+        {
+            var f = p.Value.ValueKind == JsonValueKind.String
+                ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                : p.Value.GetSingle();
+            _values[p.Name] = new PrefValue(PrefKind.Float, 0, f, null);
+        }
+        foreach (var p in Section(root, "strings").EnumerateObject())
+            _values[p.Name] = new PrefValue(PrefKind.String, 0, 0f, p.Value.GetString() ?? throw new FormatException($"\"{p.Name}\" is null"));
+    }
+
+    private static JsonElement Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"no \"{name}\" object");
+        return section;
+    }
+
+    private void MoveAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var folder = System.IO.Path.GetDirectoryName(FilePath)!;
+        var aside = System.IO.Path.Combine(folder,
+            $"{System.IO.Path.GetFileNameWithoutExtension(FilePath)}.damaged-{stamp}{System.IO.Path.GetExtension(FilePath)}");
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+            _logger.Warning($"Preferences file {FilePath} was not used because {reason}; moved it to {aside} and started from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _logger.Warning($"Preferences file {FilePath} was not used because {reason}; could not move it aside ({ex.Message}); started from defaults.");
+        }
+    }
+
+    private enum PrefKind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String)
+    {
+        // Bitwise for floats, so NaN and -0 count as real changes.
+        public bool SameAs(PrefValue other) =>
+            Kind == other.Kind && Int == other.Int
+            && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float)
+            && string.Equals(String, other.String, StringComparison.Ordinal);
+    }
 }
