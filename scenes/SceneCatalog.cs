@@ -12,5 +12,6 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(TestRoom.Name, TestRoom.Build);
+        host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
     }
 }

@@ -60,6 +60,37 @@ public sealed class MeshBuilder
         AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), Uv(size.X, size.Z)); // bottom (-Y)
     }
 
+    /// <summary>
+    /// Appends <paramref name="mesh"/> moved by <paramref name="transform"/> (row-vector convention, v * M).
+    /// Normals follow the inverse transpose; a mirroring transform flips the winding so fronts stay fronts.
+    /// </summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var mirrored = transform.GetDeterminant() < 0f;
+        var start = _vertices.Count;
+        var hasColors = mesh.Colors.Length == mesh.Vertices.Length;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            _vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
+            _normals.Add(i < mesh.Normals.Length ? Mathx.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : Vector3.Zero);
+            _uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            _colors.Add(hasColors ? mesh.Colors[i] * VertexColor : VertexColor);
+        }
+        var idx = mesh.Indices;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            _indices.Add(start + idx[i]);
+            _indices.Add(start + (mirrored ? idx[i + 2] : idx[i + 1]));
+            _indices.Add(start + (mirrored ? idx[i + 1] : idx[i + 2]));
+        }
+    }
+
+    /// <summary>Appends <paramref name="mesh"/> scaled, then rotated, then moved to <paramref name="position"/>.</summary>
+    public void AddMesh(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        AddMesh(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position));
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name)
