@@ -1,0 +1,6 @@
+namespace Hushfall.Game;
+
+public sealed partial class PlayerController
+{
+    public void CatchPlayer(int state, string? camHitName) { }
+}
