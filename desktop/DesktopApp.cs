@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Hushfall.Platform;
 using Raylib_cs;
 
@@ -12,6 +13,7 @@ public sealed class DesktopApp : IDisposable
     private readonly AudioDevice _audio;
     private readonly Renderer _renderer;
     private readonly UiPainter _ui;
+    private readonly WindowSettings _window;
 
     public DesktopApp(GameHost host, DesktopOptions options)
     {
@@ -23,30 +25,30 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        GlRenderer = GlInfo.Renderer();
+        ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
+        _window = new WindowSettings(host) { Unthrottled = options.Bench };
+        _window.Initialise();
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host);
         _ui = new UiPainter(host);
     }
 
+    /// <summary>The OpenGL renderer string (llvmpipe under a virtual X server).</summary>
+    public string GlRenderer { get; }
+
     /// <summary>Runs until the window closes, the game quits or the screenshot is taken. Returns the exit code.</summary>
     public int Run()
     {
+        if (_options.Bench) return RunBench();
         var frame = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) _host.Quit();
             if (_host.QuitRequested) return 0;
 
-            ApplyFrameRate();
-            var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
-            _input.Poll();
-            _host.Step(dt);
-            _audio.Update();
-
-            Raylib.BeginDrawing();
-            _renderer.Draw();
-            _ui.Draw();
+            Frame();
             frame++;
             if (_options.ScreenshotPath is { } path && frame >= _options.ScreenshotFrames)
             {
@@ -67,12 +69,59 @@ public sealed class DesktopApp : IDisposable
         Raylib.CloseWindow();
     }
 
-    private int _appliedFrameRate = int.MinValue;
-
-    private void ApplyFrameRate()
+    /// <summary>One frame up to (not including) EndDrawing.</summary>
+    private void Frame()
     {
-        if (_appliedFrameRate == _host.TargetFrameRate) return;
-        _appliedFrameRate = _host.TargetFrameRate;
-        Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        _window.Apply();
+        var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
+        _input.Poll();
+        _host.Step(dt);
+        _audio.Update();
+
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        _ui.Draw();
+    }
+
+    private int RunBench()
+    {
+        // Let the scene load and start first.
+        for (var i = 0; i < 600 && _host.Scenes.PendingLoad is not null; i++) { Frame(); Raylib.EndDrawing(); }
+        var lit = Measure(naive: false, out var litCalls);
+        var naive = Measure(naive: true, out var naiveCalls);
+        Console.WriteLine($"renderer: {GlRenderer}");
+        Console.WriteLine($"size: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality: {_host.Rendering.Quality.Names[_host.Rendering.Quality.Level]}, " +
+                          $"shadows: {_host.Rendering.Quality.Shadows}, renderers: {_host.Rendering.Renderers.Count}, lights: {_host.Rendering.Lights.Count}");
+        Console.WriteLine($"lit (merged, instanced, shadowed): {lit:F1} fps, {litCalls} draw calls per frame");
+        Console.WriteLine($"naive (one by one, default shader): {naive:F1} fps, {naiveCalls} draw calls per frame");
+        Console.WriteLine($"ratio lit/naive: {lit / naive:F2}");
+        return 0;
+    }
+
+    private double Measure(bool naive, out int drawCalls)
+    {
+        _renderer.Naive = naive;
+        for (var i = 0; i < 30; i++) { Frame(); Raylib.EndDrawing(); }
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < _options.BenchFrames; i++) { Frame(); Raylib.EndDrawing(); }
+        drawCalls = _renderer.DrawCalls;
+        return _options.BenchFrames / sw.Elapsed.TotalSeconds;
+    }
+
+    private static void ApplyStartQuality(QualityState q, DesktopOptions o, bool softwareGl)
+    {
+        // Software GL crawls at high anisotropic levels: keep the named levels low there.
+        q.PresetAnisotropicCap = softwareGl ? 1 : 16;
+        q.SetQualityLevel(o.QualityLevel ?? q.Level);
+        if (o.Shadows is { } s) q.Shadows = s;
+        if (o.ShadowResolution is { } r) q.ShadowResolution = r;
+        if (o.TextureLimit is { } t) q.MasterTextureLimit = t;
+        if (o.AntiAliasing is { } aa) q.AntiAliasing = aa;
+        if (o.VSync is { } v) q.VSyncCount = v;
+        if (o.Anisotropic is { } a)
+        {
+            q.AnisotropicFiltering = a > 0 ? AnisotropicFiltering.ForceEnable : AnisotropicFiltering.Disable;
+            if (a > 0) q.SetAnisotropicFilteringLimits(a, 16);
+        }
     }
 }

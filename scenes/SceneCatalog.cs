@@ -11,7 +11,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register(TestRoom.Name, TestRoom.Build);
+        TestRoom.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
     }
