@@ -1,10 +1,126 @@
+using System.Numerics;
+
 namespace Hushfall.Platform;
 
-/// <summary>Sources, the listener, the mixer and the record of what played.</summary>
+/// <summary>
+/// Sources, the listener, the mixer and the record of what played. The mix is rendered on demand
+/// by <see cref="Render"/> (the sound card backend calls it after each frame); without a backend
+/// the voices follow the frame clock so that sounds still end on time.
+/// </summary>
 public sealed class AudioSystem
 {
-    internal AudioSystem(GameHost host) => _ = host;
+    /// <summary>Output rate of the mix in hertz.</summary>
+    public const int SampleRate = 44100;
 
-    /// <summary>Late in the frame: positions, one-shots ending, volumes handed to the device.</summary>
-    internal void Update() { }
+    private readonly GameHost _host;
+    private readonly List<AudioPlayRecord> _played = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly List<AudioSource> _temporary = new();
+    private float _listenerVolume = 1f;
+    private double _pendingFrames;
+
+    internal AudioSystem(GameHost host)
+    {
+        _host = host;
+        Mixer = new AudioMixer();
+        Voices = new VoiceMixer(this);
+    }
+
+    public AudioMixer Mixer { get; }
+
+    /// <summary>Global listener volume 0..1.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Every play since the start (or the last <see cref="ClearPlayed"/>), in order.</summary>
+    public IReadOnlyList<AudioPlayRecord> Played => _played;
+
+    /// <summary>Keep the play record; the window turns it off so a long session does not grow it.</summary>
+    public bool RecordPlays { get; set; } = true;
+
+    /// <summary>
+    /// True while someone else (the sound card, or a test) calls <see cref="Render"/> and so owns
+    /// the audio clock; false lets each frame move the voices on by its real time.
+    /// </summary>
+    public bool ExternalClock { get; set; }
+
+    /// <summary>The live listener in use (the most recently enabled), or null.</summary>
+    public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
+
+    /// <summary>Voices currently playing (main clips and one-shots).</summary>
+    public int ActiveVoiceCount => Voices.ActiveCount;
+
+    internal VoiceMixer Voices { get; }
+
+    public void ClearPlayed() => _played.Clear();
+
+    /// <summary>
+    /// Renders the next <c>stereo.Length / 2</c> frames of the mix, interleaved left/right, into
+    /// <paramref name="stereo"/> (overwritten, clamped to −1..1) and moves every voice on.
+    /// </summary>
+    public void Render(Span<float> stereo)
+    {
+        stereo.Clear();
+        Voices.Render(stereo);
+        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+    }
+
+    /// <summary>Stops every voice (scene teardown, tests).</summary>
+    public void StopAll() => Voices.StopEverything();
+
+    /// <summary>Late in the frame: the headless clock, then one-shot objects that have finished remove themselves.</summary>
+    internal void Update()
+    {
+        if (!ExternalClock)
+        {
+            _pendingFrames += _host.Time.UnscaledDeltaTime * (double)SampleRate;
+            var frames = (int)_pendingFrames;
+            _pendingFrames -= frames;
+            Voices.Advance(frames);
+        }
+        for (var i = _temporary.Count - 1; i >= 0; i--)
+        {
+            var s = _temporary[i];
+            if (s.IsDestroyed || s.GameObject.IsDestroyed)
+            {
+                _temporary.RemoveAt(i);
+                continue;
+            }
+            if (s.IsPlaying) continue;
+            _temporary.RemoveAt(i);
+            EngineObject.Destroy(s.GameObject);
+        }
+    }
+
+    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot)
+    {
+        if (!RecordPlays) return;
+        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot));
+    }
+
+    internal void TrackTemporary(AudioSource source) => _temporary.Add(source);
+
+    internal void AddListener(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    internal void GetListener(out Vector3 position, out Vector3 right)
+    {
+        var l = Listener;
+        if (l is null)
+        {
+            position = Vector3.Zero;
+            right = Vector3.UnitX;
+            return;
+        }
+        position = l.Transform.Position;
+        right = l.Transform.Right;
+    }
 }

@@ -1,0 +1,9 @@
+namespace Hushfall.Platform;
+
+public enum Waveform
+{
+    Sine,
+    Saw,
+    Square,
+    Triangle,
+}
