@@ -53,6 +53,18 @@ public abstract class Behaviour : Component
     /// <summary>The animator's look-at pass, after LateUpdate: set its look-at weights and position here.</summary>
     protected virtual void OnAnimatorIK(int layerIndex) { }
 
+    /// <summary>A collider entered a trigger this object takes part in (either side may be the trigger).</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Every physics step while the trigger contact lasts.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The trigger contact ended (also when the other side was deactivated or destroyed).</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A collision with this object's body began; the argument is reused after the call.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
     /// <summary>Runs one moment; the host wraps the call in its fault isolation.</summary>
     internal void RunMoment(Moment moment)
     {
@@ -70,6 +82,20 @@ public abstract class Behaviour : Component
             case Moment.OnAnimatorIK: OnAnimatorIK(0); break;
         }
     }
+
+    /// <summary>Runs one trigger moment; the physics system wraps the call in the host's fault isolation.</summary>
+    internal void RunTriggerMoment(Moment moment, Collider other)
+    {
+        switch (moment)
+        {
+            case Moment.OnTriggerEnter: OnTriggerEnter(other); break;
+            case Moment.OnTriggerStay: OnTriggerStay(other); break;
+            case Moment.OnTriggerExit: OnTriggerExit(other); break;
+        }
+    }
+
+    /// <summary>Runs OnCollisionEnter; the physics system wraps the call in the host's fault isolation.</summary>
+    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 
     /// <summary>Starts an iterator as a timed sequence of this behaviour; its first step runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)

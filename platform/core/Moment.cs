@@ -13,4 +13,8 @@ internal enum Moment
     OnDestroy,
     OnApplicationQuit,
     OnAnimatorIK,
+    OnTriggerEnter,
+    OnTriggerStay,
+    OnTriggerExit,
+    OnCollisionEnter,
 }
