@@ -24,7 +24,12 @@ public class PhysicsBench
 
     private GameHost _host = null!;
     private CharacterController _player = null!;
+    private readonly Rigidbody[] _crates = new Rigidbody[20];
     private int _frame;
+
+    /// <summary>Kick one crate a frame so the dynamic bodies never fall asleep.</summary>
+    [Params(false, true)]
+    public bool CratesAwake { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -50,7 +55,7 @@ public class PhysicsBench
             var go = new GameObject("Crate" + i);
             go.Transform.Position = new Vector3(-8 + (i % 5) * 4, 0.5f + (i / 5) * 1.2f, 9);
             go.AddComponent(new BoxCollider { Size = new Vector3(0.8f) });
-            go.AddComponent(new Rigidbody { Mass = 5 });
+            _crates[i] = go.AddComponent(new Rigidbody { Mass = 5 });
         }
         var player = new GameObject("Player") { Tag = "Player" };
         player.Transform.Position = new Vector3(0, 1, 0);
@@ -86,6 +91,7 @@ public class PhysicsBench
         var a = _frame * 0.02f;
         var walk = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 3f;
         _player.SimpleMove(walk);
+        if (CratesAwake) _crates[_frame % _crates.Length].AddForce(new Vector3(0, 2, 0), ForceMode.VelocityChange);
         return walk;
     }
 

@@ -13,5 +13,6 @@ public static class SceneCatalog
     {
         host.Scenes.Register(TestRoom.Name, TestRoom.Build);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
+        host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
     }
 }

@@ -1,0 +1,7 @@
+namespace Hushfall.Platform;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

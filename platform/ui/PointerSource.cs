@@ -1,0 +1,8 @@
+namespace Hushfall.Platform;
+
+internal enum PointerSource
+{
+    Mouse,
+    Touch,
+    Injected,
+}
