@@ -3,6 +3,15 @@ namespace Hushfall.Game;
 /// <summary>The level's enemy: perception, the per-frame rules, the catch and the calls that move its attention.</summary>
 public sealed partial class Enemy : Behaviour
 {
+    /// <summary>Below this squared length a point counts as unset.</summary>
+    private const float UnsetPointSqr = 9.999999e-11f;
+
+    /// <summary>
+    /// The agent brakes to a halt a hair outside its stopping distance; this much slack lets that halt
+    /// count as arrival at way points and hiding places.
+    /// </summary>
+    private const float ArrivalSlack = 0.01f;
+
     public PlayerController? player;
     public Transform? head;
     public LayerMask searchLayers;
@@ -35,9 +44,101 @@ public sealed partial class Enemy : Behaviour
     private Vector3 lastSawPoint;
     public GameObject? PlayerMouse;
 
-    public bool PlayerRaycast() => false;
+    protected override void Awake()
+    {
+        AS = GetComponent<AudioSource>();
+        agent = GetComponent<NavMeshAgent>();
+        animator = GetComponent<Animator>();
+        lastSawPoint = Vector3.Zero;
+        wpID = -1;
+    }
 
-    public bool PlayerFOV() => false;
+    protected override void Start()
+    {
+        agent!.Speed = 3f;
+    }
 
-    public void SendHidePlace() { }
+    protected override void Update()
+    {
+        SearchPlayer();
+        CatchingPlayer();
+        DoorCheck();
+        CheckLastPoint();
+        PatrolWayPoints();
+        CheckHidePlace();
+        if (agent!.Enabled)
+        {
+            magnit = agent.Velocity.Length();
+            animator!.SetFloat("Magnitude", magnit);
+        }
+        else
+        {
+            animator!.SetFloat("Magnitude", 0f);
+        }
+    }
+
+    /// <summary>Sends the agent to <paramref name="pos"/> and ends any look-around; a disabled agent ignores it.</summary>
+    public void EnemySetDestination(Vector3 pos)
+    {
+        if (!agent!.Enabled) return;
+        animator!.SetBool("Patrol", false);
+        agent.SetDestination(pos);
+    }
+
+    public void ResetSearchStates()
+    {
+        searchState = 0;
+        wpID = -1;
+        searchPlayer = false;
+        animator!.SetBool("Patrol", false);
+    }
+
+    /// <summary>One step sound; called by the walking clip's events. Entry 0 is never played.</summary>
+    public void FootStepPlay()
+    {
+        var i = GameHost.Current.Random.Range(1, footSteps.Length);
+        AS!.PlayOneShot(footSteps[i]);
+    }
+
+    public void ReachEnemyStop0() => agent!.Speed = 0f;
+
+    public void ReachEnemyStop2() => agent!.Speed = 3f;
+
+    public void ReachInvisibility()
+    {
+        closeDistance = 0f;
+        seeDistance = 0f;
+    }
+
+    public void InvisibilityFinished()
+    {
+        closeDistance = 5f;
+        seeDistance = 20f;
+    }
+
+    private static bool IsSet(Vector3 point) => point.LengthSquared() >= UnsetPointSqr;
+
+    /// <summary>The nearest navigation mesh point within <paramref name="radius"/>, or the point itself.</summary>
+    private static Vector3 SnapToMesh(Vector3 point, float radius) =>
+        NavMesh.SamplePosition(point, out var hit, radius, NavMesh.AllAreas) ? hit.Position : point;
+
+    private bool Arrived(Vector3 target) =>
+        Vector3.Distance(Transform.Position, target) <= agent!.StoppingDistance + ArrivalSlack;
+
+    private static void PlayAt(AudioClip? clip, Vector3 position)
+    {
+        // A scene without this sound stays silent rather than breaking the rule that plays it.
+        if (clip is not null) AudioSource.PlayClipAtPoint(clip, position);
+    }
+
+    // Run-time state, read by tests and tools.
+    internal NavMeshAgent? Agent => agent;
+    internal bool ChasePlayer => chasePlayer;
+    internal bool SearchPlayerFlag => searchPlayer;
+    internal int SearchState => searchState;
+    internal int WpID => wpID;
+    internal int CatchPlayerState => catchPlayerState;
+    internal Vector3 LastSawPoint => lastSawPoint;
+    internal HidePlace? PlayerHidePlace => playerHidePlace;
+    internal float Magnit => magnit;
 }

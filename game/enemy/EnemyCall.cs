@@ -5,5 +5,10 @@ public sealed class EnemyCall : Behaviour
 {
     private Enemy? enemy;
 
-    public void CallEnemy() { }
+    protected override void Awake()
+    {
+        enemy = GameObject.FindWithTag("Enemy")?.GetComponent<Enemy>();
+    }
+
+    public void CallEnemy() => enemy!.CallEnemy(Transform.Position);
 }

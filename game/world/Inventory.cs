@@ -4,11 +4,64 @@ namespace Hushfall.Game;
 public sealed class Inventory : Behaviour
 {
     public Transform[] handsPos = [];
+    public ItemsDatabase? database;
     public int CurrentItemID = -1;
     private GameObject? CurrentItem;
     public int itemCameraLayerID;
     public int itemLayerID;
     private int currentHandPos;
 
-    public void DropItem() { }
+    protected override void Start()
+    {
+        CurrentItemID = -1;
+    }
+
+    /// <summary>Takes <paramref name="ItemGO"/> (whose item id is <paramref name="ID"/>) into the hand, dropping what was held.</summary>
+    public void AddItem(int ID, GameObject ItemGO)
+    {
+        if (CurrentItem is not null) DropItem();
+        CurrentItemID = ID;
+        CurrentItem = ItemGO;
+        ItemGO.GetComponent<Rigidbody>()!.IsKinematic = true;
+        currentHandPos = database!.Items[GetDatabaseID(ID)].handPosID;
+        var anchor = handsPos[currentHandPos];
+        var t = ItemGO.Transform;
+        t.SetParent(anchor, false);
+        t.LocalPosition = Vector3.Zero;
+        t.Rotation = anchor.Rotation;
+        ItemGO.Layer = itemCameraLayerID;
+    }
+
+    /// <summary>Uses up the held item.</summary>
+    public void RemoveItem()
+    {
+        if (CurrentItem is null) return;
+        EngineObject.Destroy(CurrentItem);
+        CurrentItemID = -1;
+        CurrentItem = null;
+    }
+
+    /// <summary>Lets go of the held item where the hand is; physics takes it from there.</summary>
+    public void DropItem()
+    {
+        if (CurrentItem is null) return;
+        var go = CurrentItem;
+        go.Layer = itemLayerID;
+        CurrentItemID = -1;
+        go.Transform.SetParent(null, true);
+        go.GetComponent<Rigidbody>()!.IsKinematic = false;
+        CurrentItem = null;
+    }
+
+    public void PlayItemAnim(string animName) => handsPos[currentHandPos].GetComponent<Animation>()!.Play(animName);
+
+    public int GetDatabaseID(int id)
+    {
+        var items = database!.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].id == id) return i;
+        return -1;
+    }
+
+    internal GameObject? HeldItem => CurrentItem;
 }
