@@ -1,0 +1,90 @@
+using System.Numerics;
+using Hushfall.Platform;
+
+namespace Hushfall.Scenes.Prefabs;
+
+/// <summary>
+/// Solid boxes of level geometry: a mesh, a collider and a navigation source in one call, so floors
+/// walk, walls block and both bake into the mesh.
+/// </summary>
+public static class Blocks
+{
+    /// <summary>Ground the player and the enemy walk on; its top face bakes into the navigation mesh.</summary>
+    public static GameObject Floor(string name, Vector3 center, Vector3 size, Material material, Transform? parent = null) =>
+        Box(name, center, size, material, NavMeshSourceKind.Walkable, parent);
+
+    /// <summary>A wall, beam or prop block: collides, and cuts the navigation mesh where it stands on the floor.</summary>
+    public static GameObject Wall(string name, Vector3 center, Vector3 size, Material material, Transform? parent = null) =>
+        Box(name, center, size, material, NavMeshSourceKind.Obstacle, parent);
+
+    /// <summary>Geometry that is seen and collides but stays out of the bake (ceilings, beams above head height).</summary>
+    public static GameObject Solid(string name, Vector3 center, Vector3 size, Material material, Transform? parent = null)
+    {
+        var go = Visual(name, center, size, material, parent);
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    /// <summary>A box that is only seen: trims, glow panels, light fittings.</summary>
+    public static GameObject Visual(string name, Vector3 center, Vector3 size, Material material, Transform? parent = null,
+        bool castShadows = true)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = center;
+        var mesh = new MeshBuilder();
+        // Textures repeat once per half metre so long walls do not smear.
+        mesh.AddBox(Vector3.Zero, size, uvPerUnit: 0.5f);
+        go.AddComponent<MeshFilter>().Mesh = mesh.ToMesh(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        r.IsStatic = true;
+        r.CastShadows = castShadows;
+        return go;
+    }
+
+    /// <summary>Marks an object built elsewhere (a prop) as an obstacle box of the given local size.</summary>
+    public static NavMeshSource ObstacleSource(GameObject go, Vector3 center, Vector3 size)
+    {
+        var s = go.AddComponent<NavMeshSource>();
+        s.Kind = NavMeshSourceKind.Obstacle;
+        s.Shape = NavMeshSourceShape.Box;
+        s.Center = center;
+        s.Size = size;
+        return s;
+    }
+
+    /// <summary>A box collider of the given local size and centre on an existing object.</summary>
+    public static BoxCollider Collider(GameObject go, Vector3 center, Vector3 size, bool trigger = false)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.Center = center;
+        c.Size = size;
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    /// <summary>A point light, placed in the world.</summary>
+    public static Light PointLight(string name, Vector3 position, Color color, float intensity, float range, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        var l = go.AddComponent<Light>();
+        l.Type = LightType.Point;
+        l.Color = color;
+        l.Intensity = intensity;
+        l.Range = range;
+        return l;
+    }
+
+    private static GameObject Box(string name, Vector3 center, Vector3 size, Material material, NavMeshSourceKind kind, Transform? parent)
+    {
+        var go = Solid(name, center, size, material, parent);
+        var s = go.AddComponent<NavMeshSource>();
+        s.Kind = kind;
+        s.Shape = NavMeshSourceShape.Box;
+        s.Size = size;
+        return go;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Hushfall.Game;
+using Hushfall.Platform;
+using Hushfall.Scenes.Art;
+using Hushfall.Scenes.Audio;
+
+namespace Hushfall.Scenes.Prefabs;
+
+/// <summary>
+/// A door in its frame: the art kit's door with a <see cref="Door"/> and its swing clips on the root,
+/// a solid leaf, and a trigger with <see cref="DoorSiders"/> on each side (side 0 at -Z, side 1 at +Z)
+/// on the doors layer, tall enough for the enemy's head-high probe. It bakes nothing into the
+/// navigation mesh: the enemy walks up to a closed door and opens it.
+/// </summary>
+public static class DoorPrefab
+{
+    public const string OpenA = "OpenA";
+    public const string OpenB = "OpenB";
+    public const string CloseA = "CloseA";
+    public const string CloseB = "CloseB";
+    public const string TryOpen = "TryOpen";
+
+    /// <summary>How far the leaf swings, in degrees.</summary>
+    public const float SwingAngle = 95f;
+
+    public static Door Build(MaterialLibrary m, string name, Vector3 position, float yaw, bool metal = false, bool locked = false, int keyId = 1)
+    {
+        var root = Props.Door(m, metal);
+        root.Name = name;
+        root.Transform.Position = position;
+        root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
+
+        var leaf = root.Transform.Find("Leaf")!.GameObject;
+        var w = Props.DoorWidth - 0.01f;
+        Blocks.Collider(leaf, new Vector3(w / 2f, Props.DoorHeight / 2f, 0f), new Vector3(w, Props.DoorHeight, Props.DoorThickness + 0.02f));
+
+        var anim = root.AddComponent<Animation>();
+        anim.PlayAutomatically = false;
+        // From side A (-Z) the leaf is pushed toward +Z: a negative turn about Y; from side B the other way.
+        anim.AddClip(Swing(OpenA, 0f, -SwingAngle, 0.9f));
+        anim.AddClip(Swing(OpenB, 0f, SwingAngle, 0.9f));
+        anim.AddClip(Swing(CloseA, -SwingAngle, 0f, 0.7f));
+        anim.AddClip(Swing(CloseB, SwingAngle, 0f, 0.7f));
+        anim.AddClip(new AnimationClip(TryOpen).EulerRotation("Leaf", Interpolation.Smooth,
+            (0f, Vector3.Zero), (0.08f, new Vector3(0f, -2.5f, 0f)), (0.18f, new Vector3(0f, 1.5f, 0f)),
+            (0.28f, new Vector3(0f, -1f, 0f)), (0.4f, Vector3.Zero)));
+
+        var door = root.AddComponent<Door>();
+        door.animationDoor = anim;
+        door.openNameA = OpenA;
+        door.openNameB = OpenB;
+        door.closeNameA = CloseA;
+        door.closeNameB = CloseB;
+        door.tryOpenName = TryOpen;
+        door.locked = locked;
+        door.keyID = keyId;
+        door.openSound = SoundLibrary.Get(SoundLibrary.DoorOpen);
+        door.closeSound = SoundLibrary.Get(SoundLibrary.DoorClose);
+        door.tryOpenSound = SoundLibrary.Get(SoundLibrary.DoorLocked);
+        door.unlockSound = SoundLibrary.Get(SoundLibrary.KeyPickup);
+
+        Side(root, "SideA", 0, -1f, door);
+        Side(root, "SideB", 1, 1f, door);
+        return door;
+    }
+
+    private static void Side(GameObject root, string name, int id, float sign, Door door)
+    {
+        var go = root.Transform.Find(name)!.GameObject;
+        go.Layer = Layers.Doors;
+        // The node sits at 1 m, 0.15 m out; the volume reaches from the floor to above the enemy's head.
+        Blocks.Collider(go, new Vector3(0f, 0.25f, sign * 0.12f), new Vector3(Props.DoorWidth + 0.1f, 2.5f, 0.5f), trigger: true);
+        var side = go.AddComponent<DoorSiders>();
+        side.doorSideID = id;
+        side.genDoor = door;
+    }
+
+    private static AnimationClip Swing(string name, float from, float to, float seconds) =>
+        new AnimationClip(name).EulerRotation("Leaf", Interpolation.Smooth, (0f, new Vector3(0f, from, 0f)), (seconds, new Vector3(0f, to, 0f)));
+}
