@@ -9,11 +9,12 @@ namespace Hushfall.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string StartScene = TestRoom.Name;
+    public const string StartScene = Playground.Name;
 
     public static void RegisterAll(GameHost host)
     {
         TestRoom.Register(host);
+        Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);

@@ -1,0 +1,22 @@
+using Hushfall.Game;
+using Hushfall.Platform;
+
+namespace Hushfall.Scenes.Dev;
+
+/// <summary>For the death shot: the catch path of <see cref="DeathDebugKey"/>, taken once on the first frame.</summary>
+public sealed class AutoDeath : Behaviour
+{
+    public PlayerController? player;
+
+    private bool _done;
+
+    protected override void Update()
+    {
+        if (_done) return;
+        _done = true;
+        var p = player!;
+        p.CatchPlayer(1, null);
+        p.CatchPlayer(2, null);
+        p.CatchPlayer(4, null);
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Hushfall.Game;
+using Hushfall.Platform;
+using Hushfall.Scenes.Art;
+using Hushfall.Scenes.Audio;
+using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Scenes.Dev;
+
+/// <summary>
+/// The development level: a dark concrete block with everything a level needs wired up. Room A (where
+/// the player starts) opens north through a door into the bedroom B (a bed and a chest) and through a
+/// corridor with a low beam to crouch under, which bends back into B. The enemy patrols both rooms.
+/// Dev keys: E uses hiding places and doors, F9 costs a life, F3 shows the enemy overlay, F2 (held)
+/// the navigation mesh.
+/// </summary>
+public static class Playground
+{
+    public const string Name = "Playground";
+
+    /// <summary>Development shots for the README: the enemy in view, and the death sequence already running.</summary>
+    public const string EnemyShotName = "PlaygroundShotEnemy";
+    public const string DeathShotName = "PlaygroundShotDeath";
+
+    public const float RoomHeight = 3f;
+    public const float CorridorHeight = 2.4f;
+
+    /// <summary>The underside of the beam across the corridor: a standing player hits it, a crouching one passes.</summary>
+    public const float BeamBottom = 1.3f;
+
+    public static readonly Vector3 PlayerStart = new(0.5f, 0f, 1.6f);
+    public static readonly Vector3 EnemyStart = new(-3.2f, 0f, 19.5f);
+    public static readonly Vector3 BeamPosition = new(3f, BeamBottom + 0.2f, 17f);
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(Name, Build);
+        // Deaths restart "Level1" until the campaign's levels exist; it is this room for now.
+        host.Scenes.Register(SceneNames.Level1, Build);
+        host.Scenes.Register(EnemyShotName, static s => Build(s, Shot.Enemy));
+        host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
+    }
+
+    public static void Build(Scene scene) => Build(scene, Shot.None);
+
+    private enum Shot { None, Enemy, Death }
+
+    private static void Build(Scene scene, Shot shot)
+    {
+        Layers.Define();
+        var m = new MaterialLibrary();
+        Atmosphere(scene);
+        var level = new GameObject("Level").Transform;
+        BuildRooms(m, level);
+        var doorA = DoorPrefab.Build(m, "DoorAB", new Vector3(-3f, 0f, 12f), 0f);
+        Furnish(m, level);
+
+        var playerFeet = shot == Shot.Enemy ? new Vector3(-1.5f, 0f, 13.6f) : PlayerStart;
+        var player = PlayerRig.Build(playerFeet, shot == Shot.Enemy ? -35f : 8f);
+        var hud = Hud.Build();
+        var controls = OnScreenControls.Build();
+
+        var enemyFeet = shot == Shot.Enemy ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart;
+        var enemy = EnemyPrefab.Build(m, enemyFeet, shot == Shot.Enemy ? 150f : 180f);
+        var wayPoints = WayPoints();
+        EnemyPrefab.WireTo(enemy, player, wayPoints);
+
+        var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
+        var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
+
+        // The game controller and everything it drives.
+        var gcGo = new GameObject("GameControll");
+        var danger = gcGo.AddComponent<AudioSource>();
+        danger.Clip = SoundLibrary.Get(SoundLibrary.DangerMusic);
+        danger.Loop = true;
+        danger.Volume = 0f;
+        danger.PlayOnAwake = true;
+        var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
+        hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+        gcGo.AddComponent<FreshRunLives>();
+        var gc = gcGo.AddComponent<GameControll>();
+        gc.player = player.Controller;
+        gc.inventory = player.Inventory;
+        gc.enemy = enemy.Enemy;
+        gc.dangerAmbient = danger;
+        gc.hideCursor = true;
+        hud.WireTo(gc);
+        controls.WireTo(player.Controller, gc);
+        player.Controller.gameControll = gc;
+        hud.WireTo(player.Controller);
+        WirePanels(hud, gc);
+
+        // Development tools.
+        var dev = new GameObject("DevTools");
+        var relay = dev.AddComponent<DevInteractRelay>();
+        relay.player = player.Controller;
+        relay.view = player.Camera.Transform;
+        relay.hidePlaces.Add(bed);
+        relay.hidePlaces.Add(chest);
+        relay.doorSides.AddRange(DoorSides(doorA));
+        var death = dev.AddComponent<DeathDebugKey>();
+        death.player = player.Controller;
+        dev.AddComponent<NavMeshDebugDraw>();
+        var overlay = dev.AddComponent<EnemyDebugOverlay>();
+        overlay.enemy = enemy.Enemy;
+        overlay.label = DevLabel();
+        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().player = player.Controller;
+
+        NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
+    }
+
+    private static void Atmosphere(Scene scene)
+    {
+        var s = RenderSettings.For(scene);
+        s.AmbientLight = new Color(0.006f, 0.007f, 0.01f);
+        s.Fog = true;
+        s.FogMode = FogMode.ExponentialSquared;
+        s.FogDensity = 0.08f;
+        s.FogColor = new Color(0.006f, 0.008f, 0.011f);
+    }
+
+    private static void BuildRooms(MaterialLibrary m, Transform level)
+    {
+        var wall = m.Concrete;
+        const float h = RoomHeight, hc = CorridorHeight, t = 0.2f;
+
+        // Floors: room A, room B, the corridor and the bend back into B.
+        Blocks.Floor("FloorA", new Vector3(0f, -0.1f, 6f), new Vector3(12.4f, 0.2f, 12.4f), m.Concrete, level);
+        Blocks.Floor("FloorB", new Vector3(-3f, -0.1f, 17f), new Vector3(6.4f, 0.2f, 10f), m.Tiles, level);
+        Blocks.Floor("FloorCorridor", new Vector3(2f, -0.1f, 17f), new Vector3(4.2f, 0.2f, 10f), m.Concrete, level);
+
+        // Room A: x -6..6, z 0..12.
+        Blocks.Wall("WallASouth", new Vector3(0f, h / 2f, 0f), new Vector3(12.4f, h, t), wall, level);
+        Blocks.Wall("WallAWest", new Vector3(-6f, h / 2f, 6f), new Vector3(t, h, 12f), wall, level);
+        Blocks.Wall("WallAEast", new Vector3(6f, h / 2f, 6f), new Vector3(t, h, 12f), wall, level);
+        // The north wall has the door (x -3.58..-2.42) and the corridor mouth (x 2..4).
+        Blocks.Wall("WallANorthW", new Vector3(-4.79f, h / 2f, 12f), new Vector3(2.42f, h, t), wall, level);
+        Blocks.Wall("WallANorthMid", new Vector3(-0.21f, h / 2f, 12f), new Vector3(4.42f, h, t), wall, level);
+        Blocks.Wall("WallANorthE", new Vector3(5f, h / 2f, 12f), new Vector3(2.2f, h, t), wall, level);
+        Blocks.Solid("DoorLintel", new Vector3(-3f, (h + 2.18f) / 2f, 12f), new Vector3(1.16f, h - 2.18f, t), wall, level);
+        Blocks.Solid("CorridorLintel", new Vector3(3f, (h + hc) / 2f, 12f), new Vector3(2f, h - hc, t), wall, level);
+        Blocks.Solid("CeilingA", new Vector3(0f, h + 0.1f, 6f), new Vector3(12.4f, 0.2f, 12.4f), wall, level);
+
+        // Room B: x -6..0, z 12..22; its east wall opens at z 20..22 onto the bend.
+        Blocks.Wall("WallBWest", new Vector3(-6f, h / 2f, 17f), new Vector3(t, h, 10f), m.Plaster, level);
+        Blocks.Wall("WallBNorth", new Vector3(-3f, h / 2f, 22f), new Vector3(6.2f, h, t), m.Plaster, level);
+        Blocks.Wall("WallBEast", new Vector3(0f, h / 2f, 16f), new Vector3(t, h, 8f), m.Plaster, level);
+        Blocks.Solid("BendLintel", new Vector3(0f, (h + hc) / 2f, 21f), new Vector3(t, h - hc, 2f), m.Plaster, level);
+        Blocks.Solid("CeilingB", new Vector3(-3f, h + 0.1f, 17f), new Vector3(6.4f, 0.2f, 10.2f), m.Plaster, level);
+
+        // Corridor: x 2..4 from z 12 to 22, then west along z 20..22 into B, under a low ceiling.
+        Blocks.Wall("CorridorWest", new Vector3(2f, hc / 2f, 16f), new Vector3(t, hc, 8f), wall, level);
+        Blocks.Wall("CorridorEast", new Vector3(4f, hc / 2f, 17f), new Vector3(t, hc, 10.2f), wall, level);
+        Blocks.Wall("CorridorEnd", new Vector3(2f, hc / 2f, 22f), new Vector3(4.2f, hc, t), wall, level);
+        Blocks.Wall("BendSouth", new Vector3(1f, hc / 2f, 20f), new Vector3(2.2f, hc, t), wall, level);
+        Blocks.Solid("CeilingCorridor", new Vector3(2f, hc + 0.1f, 17f), new Vector3(4.2f, 0.2f, 10.2f), wall, level);
+        // The low beam: a standing head meets it, a crouch slips under.
+        Blocks.Solid("LowBeam", BeamPosition, new Vector3(2f, 0.4f, 0.5f), m.RustMetal, level);
+        Blocks.Visual("Pipe", new Vector3(3.7f, 2.2f, 17f), new Vector3(0.12f, 0.12f, 10f), m.DarkSteel, level);
+    }
+
+    private static void Furnish(MaterialLibrary m, Transform level)
+    {
+        Prop(Props.Table(m), new Vector3(-3.2f, 0f, 6.5f), 12f, level);
+        Prop(Props.Chair(m), new Vector3(-3.6f, 0f, 5.6f), 200f, level);
+        Prop(Props.Shelves(m), new Vector3(5.6f, 0f, 4f), -90f, level);
+        Prop(Props.Shelves(m), new Vector3(-5.6f, 0f, 14.2f), 90f, level);
+        Blocks.Wall("CrateA", new Vector3(4.6f, 0.45f, 10.6f), new Vector3(0.9f, 0.9f, 0.9f), m.Wood, level);
+        Blocks.Wall("CrateB", new Vector3(3.7f, 0.35f, 10.9f), new Vector3(0.7f, 0.7f, 0.7f), m.Wood, level);
+        Blocks.Visual("CrateC", new Vector3(4.55f, 1.2f, 10.55f), new Vector3(0.6f, 0.6f, 0.6f), m.DarkWood, level)
+            .AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+
+        // A failing warm lamp over the table, a cold one in the bedroom, a red glow down the corridor.
+        var bulb = new Material("PlaygroundBulb") { Color = new Color(1f, 0.8f, 0.5f), Unlit = true };
+        Blocks.Visual("LampBulb", new Vector3(-3f, 2.7f, 6.5f), new Vector3(0.12f, 0.16f, 0.12f), bulb, level, castShadows: false);
+        Blocks.Visual("LampCord", new Vector3(-3f, 2.88f, 6.5f), new Vector3(0.02f, 0.2f, 0.02f), m.DarkSteel, level, castShadows: false);
+        var lamp = Blocks.PointLight("LampA", new Vector3(-3f, 2.5f, 6.5f), new Color(1f, 0.55f, 0.25f), 1.4f, 6f, level);
+        var flicker = lamp.GameObject.AddComponent<FlickeringLight>();
+        flicker.Target = lamp;
+        flicker.BaseIntensity = 1.4f;
+        flicker.Glow = bulb;
+
+        var tube = new Material("PlaygroundTube") { Color = new Color(0.55f, 0.7f, 0.75f), Unlit = true };
+        Blocks.Visual("TubeB", new Vector3(-3f, 2.95f, 17.5f), new Vector3(1.2f, 0.05f, 0.1f), tube, level, castShadows: false);
+        Blocks.PointLight("LampB", new Vector3(-3f, 2.6f, 17.5f), new Color(0.45f, 0.6f, 0.7f), 0.7f, 6f, level);
+
+        var red = new Material("PlaygroundExit") { Color = new Color(0.9f, 0.1f, 0.05f), Unlit = true };
+        Blocks.Visual("ExitSign", new Vector3(3f, 2.1f, 21.85f), new Vector3(0.5f, 0.18f, 0.05f), red, level, castShadows: false);
+        Blocks.PointLight("ExitGlow", new Vector3(3f, 1.9f, 21.3f), new Color(0.9f, 0.12f, 0.06f), 1.1f, 5f, level);
+    }
+
+    /// <summary>An art kit prop placed on the floor with a box collider and an obstacle around its bounds.</summary>
+    private static void Prop(GameObject root, Vector3 position, float yaw, Transform level)
+    {
+        var (min, max) = ArtBounds.World(root);
+        var center = (min + max) / 2f;
+        var size = max - min;
+        Blocks.Collider(root, center, size);
+        Blocks.ObstacleSource(root, center, size);
+        root.Transform.SetParent(level, false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
+    }
+
+    private static Transform[] WayPoints()
+    {
+        var parent = new GameObject("WayPoints").Transform;
+        Vector3[] points =
+        [
+            new(0f, 0f, 6f), // entry 0: never walked to
+            new(-4f, 0f, 3f),
+            new(4f, 0f, 8.5f),
+            new(-4f, 0f, 19f),
+            new(-1.5f, 0f, 14.5f),
+            new(3f, 0f, 14f),
+        ];
+        var result = new Transform[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var go = new GameObject("WayPoint" + i);
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = points[i];
+            result[i] = go.Transform;
+        }
+        return result;
+    }
+
+    private static IEnumerable<DoorSiders> DoorSides(Door door)
+    {
+        var list = new List<DoorSiders>();
+        door.GameObject.GetComponentsInChildren(list);
+        return list;
+    }
+
+    /// <summary>
+    /// The in-game panels' buttons until the button dispatcher exists: resume and settings work, the menu
+    /// button loads the menu, and the extra-life answer (no ads yet) grants or declines at once.
+    /// </summary>
+    private static void WirePanels(HudRig hud, GameControll gc)
+    {
+        hud.Resume.OnClick.AddListener(gc.PauseGame);
+        hud.Settings.OnClick.AddListener(() => hud.Options.SetActive(true));
+        hud.OptionsBack.OnClick.AddListener(() => hud.Options.SetActive(false));
+        hud.Menu.OnClick.AddListener(() =>
+        {
+            Time.TimeScale = 1f;
+            LoadingEkrani.LevelYukle(SceneNames.Menu);
+        });
+        hud.DoYouWannaYes.OnClick.AddListener(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
+            PlayerPrefs.SetInt(PrefKeys.AddedHealth, 1);
+            Time.TimeScale = 1f;
+            LoadingEkrani.LevelYukle(Progress.RestartLevel());
+        });
+        hud.DoYouWannaNo.OnClick.AddListener(() =>
+        {
+            Progress.Wipe();
+            hud.DoYouWannaContinue.SetActive(false);
+            hud.YouDied.SetActive(true);
+            Time.TimeScale = 1f;
+            LoadingEkrani.LevelYukle(SceneNames.Menu);
+        });
+    }
+
+    private static Text DevLabel()
+    {
+        var canvas = FlowUi.Canvas("DevOverlay", sortingOrder: 50);
+        var text = FlowUi.Label(canvas.Transform, "EnemyMode", "", 30, TextAnchor.UpperCenter, new Vector2(0.5f, 1f),
+            new Vector2(0f, -24f), new Vector2(1200f, 50f), new Color(1f, 0.85f, 0.2f, 1f));
+        return text;
+    }
+}
