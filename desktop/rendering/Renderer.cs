@@ -169,6 +169,18 @@ internal sealed unsafe class Renderer : IDisposable
         var scene = _host.Scenes.ActiveScene;
         if (_state.StaticVersion == _staticVersion && scene == _staticScene) return;
         _staticVersion = _state.StaticVersion;
+        if (scene != _staticScene)
+        {
+            // A new scene: what the old one uploaded is no longer drawn; what survives uploads again on first use.
+            foreach (var m in _meshes.Values) foreach (var p in m.Parts) Raylib.UnloadMesh(p);
+            _meshes.Clear();
+            foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
+            _textures.Clear();
+            foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+            _targets.Clear();
+            _groups.Clear();
+            _activeGroups.Clear();
+        }
         _staticScene = scene;
         foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
         _batches.Clear();
