@@ -88,18 +88,19 @@ internal static class ShaderSources
             if (c.w <= 0.0) return 1.0;
             vec3 p = c.xyz / c.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Bias in metres, turned back into the map's depth once, so each tap is a plain compare.
             float here = linearDepth(p.z);
             float bias = 0.03 + 0.08 * (1.0 - max(dot(n, l), 0.0)) + here * 0.004;
-            if (shadowParams.x < 1.5) {
-                return linearDepth(texture(shadowMap, p.xy).r) + bias < here ? 0.0 : 1.0;
-            }
-            float lit = 0.0;
+            float nr = shadowParams.z, fr = shadowParams.w;
+            float lin = max(here - bias, nr);
+            float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
+            if (shadowParams.x < 1.5) return texture(shadowMap, p.xy).r < ref ? 0.0 : 1.0;
             float t = shadowParams.y * 1.2;
-            for (int y = 0; y < 2; y++)
-            for (int x = 0; x < 2; x++) {
-                float d = linearDepth(texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * t).r);
-                lit += d + bias < here ? 0.0 : 1.0;
-            }
+            float lit = 0.0;
+            lit += texture(shadowMap, p.xy + vec2(-0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(-0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
             return lit * 0.25;
         }
 
