@@ -383,7 +383,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         _lit.SetFrame(f);
         _litInstanced.SetFrame(f);
-        _lastSlotCount = -1;
+        _lastMask = -1;
     }
 
     // ----- views -----
@@ -581,6 +581,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         var f = _frame;
         var n = 0;
+        var mask = 0;
         for (var i = 0; i < f.LightCount; i++)
         {
             if (!float.IsPositiveInfinity(radius) && f.LightPos[i].W != 1f)
@@ -589,19 +590,22 @@ internal sealed unsafe class Renderer : IDisposable
                 var reach = f.LightDir[i].W + radius;
                 if (Vector3.DistanceSquared(p, center) > reach * reach) continue;
             }
-            _slots[n++] = i;
+            _draw.Pos[n] = f.LightPos[i];
+            _draw.Dir[n] = f.LightDir[i];
+            _draw.Color[n] = f.LightColor[i];
+            _draw.Cone[n] = f.LightCone[i];
+            mask |= 1 << i;
+            n++;
         }
-        for (var i = n; i < _slots.Length; i++) _slots[i] = 0;
-        if (n == _lastSlotCount && program == _lastSlotProgram && _slots.AsSpan().SequenceEqual(_lastSlots)) return;
-        _slots.CopyTo(_lastSlots, 0);
-        _lastSlotCount = n;
+        _draw.Count = n;
+        if (mask == _lastMask && program == _lastSlotProgram) return;
+        _lastMask = mask;
         _lastSlotProgram = program;
-        program.SetLights(_slots, n);
+        program.SetLights(_draw);
     }
 
-    private readonly int[] _slots = new int[ShaderSources.MaxLights];
-    private readonly int[] _lastSlots = new int[ShaderSources.MaxLights];
-    private int _lastSlotCount = -1;
+    private readonly DrawLights _draw = new();
+    private int _lastMask = -1;
     private LitProgram? _lastSlotProgram;
 
     private void DrawWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4 transposedWorld, LitProgram program)

@@ -67,7 +67,6 @@ internal static class ShaderSources
         uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
         uniform vec4 fogParams;    // density, start, end
         uniform int lightCount;
-        uniform int lightSlots[MAX_LIGHTS];   // this draw's lights, indices into the arrays below
         uniform vec4 lightPos[MAX_LIGHTS];    // xyz, type: 0 spot, 1 directional, 2 point
         uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
         uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
@@ -122,9 +121,9 @@ internal static class ShaderSources
                 float shininess = mix(96.0, 6.0, rough);
                 float specAmount = mix(0.04, 0.5, matParams.y) * (1.0 - rough * 0.8);
                 vec3 lit = ambient * albedo;
-                for (int k = 0; k < MAX_LIGHTS; k++) {
-                    if (k >= lightCount) break;
-                    int i = lightSlots[k];
+                // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
+                for (int i = 0; i < MAX_LIGHTS; i++) {
+                    if (i >= lightCount) break;
                     vec3 l;
                     float att = 1.0;
                     int type = int(lightPos[i].w + 0.5);
