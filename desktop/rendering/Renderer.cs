@@ -112,8 +112,11 @@ internal sealed unsafe class Renderer : IDisposable
             return;
         }
 
+        Mark(0);
         RenderShadowMap();
+        Mark(1);
         RenderTargetCameras();
+        Mark(2);
 
         if (camera is null)
         {
@@ -123,10 +126,42 @@ internal sealed unsafe class Renderer : IDisposable
         }
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        EnsureSceneTarget(sw, sh);
-        RenderView(camera, _sceneTarget, _sceneTargetW, _sceneTargetH, drawDebug: true);
+        if (_supersample <= 1f)
+        {
+            // No supersampling: draw straight to the screen with the vignette and grain in the lit shader,
+            // which saves a full-screen pass (about 10 ms at 720p under llvmpipe).
+            RenderView(camera, null, sw, sh, drawDebug: true);
+            Mark(3);
+            Mark(4);
+        }
+        else
+        {
+            EnsureSceneTarget(sw, sh);
+            RenderView(camera, _sceneTarget, _sceneTargetW, _sceneTargetH, drawDebug: true);
+            Mark(3);
+            Post(sw, sh);
+            Mark(4);
+        }
         _state.DebugLines.Clear();
-        Post(sw, sh);
+    }
+
+    /// <summary>Time each stage with a GL finish after it (slows the frame a little; benchmark only).</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Accumulated seconds: shadow map, monitor cameras, main view, post.</summary>
+    public double[] StageSeconds { get; } = new double[4];
+
+    private readonly System.Diagnostics.Stopwatch _stageClock = System.Diagnostics.Stopwatch.StartNew();
+    private double _stageStart;
+
+    private void Mark(int stage)
+    {
+        if (!Profile) return;
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Finish();
+        var now = _stageClock.Elapsed.TotalSeconds;
+        if (stage > 0) StageSeconds[stage - 1] += now - _stageStart;
+        _stageStart = now;
     }
 
     // ----- quality -----
@@ -410,7 +445,8 @@ internal sealed unsafe class Renderer : IDisposable
         if (cams.Count > 0) _targetCursor = (_targetCursor + 1) % cams.Count;
     }
 
-    private void RenderView(EngineCamera camera, RenderTexture2D target, int width, int height, bool drawDebug)
+    /// <summary>Draws a camera's view into a target, or onto the screen (null) with the post look in the shader.</summary>
+    private void RenderView(EngineCamera camera, RenderTexture2D? target, int width, int height, bool drawDebug)
     {
         var t = camera.Transform;
         var eye = t.Position;
@@ -418,7 +454,7 @@ internal sealed unsafe class Renderer : IDisposable
         var proj = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.NearClipPlane, camera.FarClipPlane);
         _frustum.Set(view * proj);
 
-        Raylib.BeginTextureMode(target);
+        if (target is { } rtBegin) Raylib.BeginTextureMode(rtBegin);
         var bg = camera.BackgroundColor;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
             Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
@@ -429,6 +465,8 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
+        _frame.ScreenFx = target is null ? new Vector4(1f / width, 1f / height, Vignette, Grain) : Vector4.Zero;
+        _frame.GrainSeed = (_frameIndex * 7.31f) % 97f;
         PrepareFrame(eye, _frustum);
         if (_shadowLight is not null)
         {
@@ -469,7 +507,16 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
-        Raylib.EndTextureMode();
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            // Back to raylib's 2D screen set-up for the UI painter.
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, 0, 1)));
+        }
     }
 
     /// <summary>Groups the live dynamic renderers in the frustum by mesh and material.</summary>

@@ -62,6 +62,8 @@ internal static class ShaderSources
         uniform vec4 matParams;    // roughness, metallic, unlit, uv scale
         uniform vec4 matEmission;  // rgb, 1 when the texture is a camera image (upside down)
         uniform float exposure;
+        uniform vec4 screenFx;     // 1 / width, 1 / height, vignette, grain: the post look, when drawn straight to the screen
+        uniform float grainSeed;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
@@ -75,6 +77,12 @@ internal static class ShaderSources
         uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;  // mode: 0 off, 1 hard, 2 soft; texel size; near; far
         out vec4 finalColor;
+
+        float hash(vec2 p) {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
 
         float linearDepth(float d) {
             float n = shadowParams.z, f = shadowParams.w;
@@ -168,7 +176,13 @@ internal static class ShaderSources
             // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
             color *= exposure;
             color = color / (1.0 + color * 0.55);
-            finalColor = vec4(sqrt(max(color, 0.0)), alpha);
+            vec3 c = sqrt(max(color, 0.0));
+            if (screenFx.z > 0.0) {
+                vec2 d = gl_FragCoord.xy * screenFx.xy - 0.5;
+                c *= 1.0 - screenFx.z * smoothstep(0.2, 0.8, length(d * vec2(1.2, 1.0)));
+                c += (hash(gl_FragCoord.xy + grainSeed) - 0.5) * screenFx.w * (1.0 - c * 0.6);
+            }
+            finalColor = vec4(c, alpha);
         }
         """;
 
