@@ -45,6 +45,20 @@ public sealed class NavMeshPathTests : IDisposable
         Assert.True(NavFixtures.PathCrossesWall(_path.Corners, 10f, 4.5f, 5.5f));
     }
 
+    [Theory]
+    [InlineData(1.0f, NavMeshPathStatus.Complete)] // two radii and a cell: open on any grid alignment
+    [InlineData(0.7f, NavMeshPathStatus.Partial)]  // narrower than the agent (radius 0.4)
+    public void CalculatePath_NarrowDoorway_OpenWhileTheAgentFits(float width, NavMeshPathStatus expected)
+    {
+        var input = new NavMeshBuildInput();
+        NavFixtures.Floor(input, 0, 0, 20, 10);
+        NavFixtures.Wall(input, 9.9f, 0, 10.1f, 5f - width / 2);
+        NavFixtures.Wall(input, 9.9f, 5f + width / 2, 10.1f, 10);
+        NavFixtures.BakeInto(_host, input);
+        NavMesh.CalculatePath(new Vector3(3f, 0f, 5f), new Vector3(17f, 0f, 5f), NavMesh.AllAreas, _path);
+        Assert.Equal(expected, _path.Status);
+    }
+
     [Fact]
     public void CalculatePath_RampBetweenFloors_ClimbsToTheUpperFloor()
     {
