@@ -11,10 +11,10 @@ public sealed class Sim : IDisposable
     public const float Dt = 1f / 60f;
     public const string SceneName = "Fixture";
 
-    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null)
+    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory });
+        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, SceneBuildMode = mode });
         beforeLoad?.Invoke(Host);
         if (build is null) return;
         Host.Scenes.Register(SceneName, build);
