@@ -77,8 +77,14 @@ public class LoadingOverlayTests
         var first = Overlay;
         sim.Until(() => sim.ActiveScene == SceneNames.Level1 && !first.GameObject.ActiveSelf, 3f, "first load over");
 
+        // The fade-out is not clamped: the next fade-in starts from just below zero.
+        var left = first.panel!.Color.A;
+        Assert.InRange(left, -1.25f / 60f, 0f);
+
         LoadingEkrani.LevelYukle(SceneNames.Level3);
         Assert.Same(first, Overlay);
+        sim.Frame();
+        Assert.Equal(left + 1.25f / 60f, first.panel.Color.A, 5);
         Assert.True(first.GameObject.ActiveSelf);
         sim.Until(() => sim.ActiveScene == SceneNames.Level3, 3f, "second load");
         Assert.False(first.IsDestroyed);
