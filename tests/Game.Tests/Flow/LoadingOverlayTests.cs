@@ -174,4 +174,19 @@ public class LoadingOverlayTests
         sim.Step(0.2f);
         Assert.Equal(SceneNames.Level1, sim.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Overlay_LoadThatCannotFinish_ClearsInsteadOfCoveringTheGame(bool replacedOutside)
+    {
+        var (sim, _) = Start();
+        using var __ = sim;
+
+        LoadingEkrani.LevelYukle(replacedOutside ? SceneNames.Level1 : "NoSuchScene");
+        sim.Step(0.3f);
+        if (replacedOutside) SceneManager.LoadScene(SceneNames.Level2);
+        sim.Until(() => !Overlay.GameObject.ActiveSelf, 2f, "overlay hidden");
+        Assert.Equal(replacedOutside ? SceneNames.Level2 : Sim.SceneName, sim.ActiveScene);
+    }
 }
