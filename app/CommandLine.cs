@@ -10,13 +10,13 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
     public const string Usage =
         "Usage: Hushfall [--scene NAME] [--screenshot FILE.png --frames N] [--hidden] [--fixed-dt S] [--size WxH]\n" +
         "       [--quality NAME|INDEX] [--shadows Disable|HardOnly|All] [--shadow-resolution Low|Medium|High|VeryHigh]\n" +
-        "       [--texture-limit 0..3] [--msaa 0|2|4|8] [--aniso 0..16] [--vsync 0|1] [--bench [--bench-frames N]]";
+        "       [--texture-limit 0..3] [--msaa 0|2|4|8] [--aniso 0..16] [--vsync 0|1] [--no-instancing] [--bench [--bench-frames N]]";
 
     public static CommandLine Parse(string[] args)
     {
         string? screenshot = null, scene = null;
         int frames = 30, benchFrames = 300, width = 1280, height = 720;
-        bool hidden = false, bench = false;
+        bool hidden = false, bench = false, noInstancing = false;
         float? fixedDt = null;
         int? quality = null, textureLimit = null, msaa = null, aniso = null, vsync = null;
         ShadowQuality? shadows = null;
@@ -46,6 +46,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
                 case "--aniso": aniso = Int(); break;
                 case "--vsync": vsync = Int(); break;
                 case "--bench": bench = true; break;
+                case "--no-instancing": noInstancing = true; break;
                 case "--bench-frames": benchFrames = Int(); break;
                 default: throw new ArgumentException($"Unknown switch {args[i]}.");
             }
@@ -67,6 +68,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
             VSync = vsync,
             Bench = bench,
             BenchFrames = benchFrames,
+            NoInstancing = noInstancing,
         };
         return new CommandLine(window, scene);
     }

@@ -32,6 +32,7 @@ public sealed class DesktopApp : IDisposable
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host);
+        if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
         _ui = new UiPainter(host);
     }
 
@@ -69,18 +70,34 @@ public sealed class DesktopApp : IDisposable
         Raylib.CloseWindow();
     }
 
+    private readonly Stopwatch _clock = new();
+    private double _stepSeconds, _drawSeconds, _presentSeconds;
+
     /// <summary>One frame up to (not including) EndDrawing.</summary>
     private void Frame()
     {
         _window.Apply();
         var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
+        var t0 = _clock.Elapsed.TotalSeconds;
         _input.Poll();
         _host.Step(dt);
         _audio.Update();
+        var t1 = _clock.Elapsed.TotalSeconds;
 
         Raylib.BeginDrawing();
         _renderer.Draw();
         _ui.Draw();
+        Rlgl.DrawRenderBatchActive();
+        var t2 = _clock.Elapsed.TotalSeconds;
+        _stepSeconds += t1 - t0;
+        _drawSeconds += t2 - t1;
+    }
+
+    private void Present()
+    {
+        var t0 = _clock.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
+        _presentSeconds += _clock.Elapsed.TotalSeconds - t0;
     }
 
     private int RunBench()
@@ -88,6 +105,7 @@ public sealed class DesktopApp : IDisposable
         // Let the scene load and start first.
         for (var i = 0; i < 600 && _host.Scenes.PendingLoad is not null; i++) { Frame(); Raylib.EndDrawing(); }
         var lit = Measure(naive: false, out var litCalls);
+        ProfileStages();
         var naive = Measure(naive: true, out var naiveCalls);
         Console.WriteLine($"renderer: {GlRenderer}");
         Console.WriteLine($"size: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality: {_host.Rendering.Quality.Names[_host.Rendering.Quality.Level]}, " +
@@ -98,14 +116,32 @@ public sealed class DesktopApp : IDisposable
         return 0;
     }
 
+    /// <summary>A short extra run with a GL finish after each stage, to show where a frame's time goes.</summary>
+    private void ProfileStages()
+    {
+        _renderer.Profile = true;
+        Array.Clear(_renderer.StageSeconds);
+        const int frames = 60;
+        for (var i = 0; i < frames; i++) { Frame(); Present(); }
+        _renderer.Profile = false;
+        var s = _renderer.StageSeconds;
+        Console.WriteLine($"  lit stages: shadow map {s[0] / frames * 1000:F2} ms, monitors {s[1] / frames * 1000:F2} ms, " +
+                          $"main view {s[2] / frames * 1000:F2} ms, post {s[3] / frames * 1000:F2} ms per frame");
+    }
+
     private double Measure(bool naive, out int drawCalls)
     {
         _renderer.Naive = naive;
-        for (var i = 0; i < 30; i++) { Frame(); Raylib.EndDrawing(); }
+        _clock.Start();
+        for (var i = 0; i < 30; i++) { Frame(); Present(); }
+        _stepSeconds = _drawSeconds = _presentSeconds = 0;
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < _options.BenchFrames; i++) { Frame(); Raylib.EndDrawing(); }
+        for (var i = 0; i < _options.BenchFrames; i++) { Frame(); Present(); }
         drawCalls = _renderer.DrawCalls;
-        return _options.BenchFrames / sw.Elapsed.TotalSeconds;
+        var n = (double)_options.BenchFrames;
+        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present.
+        Console.WriteLine($"  {(naive ? "naive" : "lit")}: step {_stepSeconds / n * 1000:F2} ms, draw {_drawSeconds / n * 1000:F2} ms, present {_presentSeconds / n * 1000:F2} ms per frame");
+        return n / sw.Elapsed.TotalSeconds;
     }
 
     private static void ApplyStartQuality(QualityState q, DesktopOptions o, bool softwareGl)

@@ -41,6 +41,9 @@ public sealed class DesktopOptions
 
     public int? VSync { get; init; }
 
+    /// <summary>Draw repeated props one by one (to compare against instancing).</summary>
+    public bool NoInstancing { get; init; }
+
     /// <summary>Measure frames per second of the lit renderer and of the one-by-one baseline, print both, exit.</summary>
     public bool Bench { get; init; }
 

@@ -24,6 +24,26 @@ internal static unsafe class GlInfo
         return "";
     }
 
+    private static delegate* unmanaged<void> _finish;
+
+    /// <summary>Waits until the GL has done all queued work (for timing stages in the benchmark).</summary>
+    public static void Finish()
+    {
+        if (_finish == null)
+        {
+            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            {
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
+                {
+                    _finish = (delegate* unmanaged<void>)fn;
+                    break;
+                }
+            }
+            if (_finish == null) return;
+        }
+        _finish();
+    }
+
     /// <summary>Software rasterisers, where every pixel costs CPU time.</summary>
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||

@@ -18,8 +18,7 @@ namespace Hushfall.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
-    private const float CellSize = 16f;
-    private const int InstancingThreshold = 3;
+    private const float CellSize = 8f;
     private const int MaxTargetCamerasPerFrame = 2;
 
     private readonly GameHost _host;
@@ -84,6 +83,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Draw every box one by one with raylib's default shader (the benchmark's baseline).</summary>
     public bool Naive { get; set; }
 
+    /// <summary>Repeated props (same mesh and material) at least this many times in view are drawn in one instanced call.</summary>
+    public int InstancingThreshold { get; set; } = 3;
+
     /// <summary>Faint darkening towards the corners, 0..1.</summary>
     public float Vignette { get; set; } = 0.45f;
 
@@ -110,8 +112,11 @@ internal sealed unsafe class Renderer : IDisposable
             return;
         }
 
+        Mark(0);
         RenderShadowMap();
+        Mark(1);
         RenderTargetCameras();
+        Mark(2);
 
         if (camera is null)
         {
@@ -121,10 +126,42 @@ internal sealed unsafe class Renderer : IDisposable
         }
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        EnsureSceneTarget(sw, sh);
-        RenderView(camera, _sceneTarget, _sceneTargetW, _sceneTargetH, drawDebug: true);
+        if (_supersample <= 1f)
+        {
+            // No supersampling: draw straight to the screen with the vignette and grain in the lit shader,
+            // which saves a full-screen pass (about 10 ms at 720p under llvmpipe).
+            RenderView(camera, null, sw, sh, drawDebug: true);
+            Mark(3);
+            Mark(4);
+        }
+        else
+        {
+            EnsureSceneTarget(sw, sh);
+            RenderView(camera, _sceneTarget, _sceneTargetW, _sceneTargetH, drawDebug: true);
+            Mark(3);
+            Post(sw, sh);
+            Mark(4);
+        }
         _state.DebugLines.Clear();
-        Post(sw, sh);
+    }
+
+    /// <summary>Time each stage with a GL finish after it (slows the frame a little; benchmark only).</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Accumulated seconds: shadow map, monitor cameras, main view, post.</summary>
+    public double[] StageSeconds { get; } = new double[4];
+
+    private readonly System.Diagnostics.Stopwatch _stageClock = System.Diagnostics.Stopwatch.StartNew();
+    private double _stageStart;
+
+    private void Mark(int stage)
+    {
+        if (!Profile) return;
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Finish();
+        var now = _stageClock.Elapsed.TotalSeconds;
+        if (stage > 0) StageSeconds[stage - 1] += now - _stageStart;
+        _stageStart = now;
     }
 
     // ----- quality -----
@@ -167,6 +204,18 @@ internal sealed unsafe class Renderer : IDisposable
         var scene = _host.Scenes.ActiveScene;
         if (_state.StaticVersion == _staticVersion && scene == _staticScene) return;
         _staticVersion = _state.StaticVersion;
+        if (scene != _staticScene)
+        {
+            // A new scene: what the old one uploaded is no longer drawn; what survives uploads again on first use.
+            foreach (var m in _meshes.Values) foreach (var p in m.Parts) Raylib.UnloadMesh(p);
+            _meshes.Clear();
+            foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
+            _textures.Clear();
+            foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+            _targets.Clear();
+            _groups.Clear();
+            _activeGroups.Clear();
+        }
         _staticScene = scene;
         foreach (var b in _batches) Raylib.UnloadMesh(b.Mesh);
         _batches.Clear();
@@ -369,7 +418,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         _lit.SetFrame(f);
         _litInstanced.SetFrame(f);
-        _lastSlotCount = -1;
+        _lastMask = -1;
     }
 
     // ----- views -----
@@ -396,7 +445,8 @@ internal sealed unsafe class Renderer : IDisposable
         if (cams.Count > 0) _targetCursor = (_targetCursor + 1) % cams.Count;
     }
 
-    private void RenderView(EngineCamera camera, RenderTexture2D target, int width, int height, bool drawDebug)
+    /// <summary>Draws a camera's view into a target, or onto the screen (null) with the post look in the shader.</summary>
+    private void RenderView(EngineCamera camera, RenderTexture2D? target, int width, int height, bool drawDebug)
     {
         var t = camera.Transform;
         var eye = t.Position;
@@ -404,7 +454,7 @@ internal sealed unsafe class Renderer : IDisposable
         var proj = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.NearClipPlane, camera.FarClipPlane);
         _frustum.Set(view * proj);
 
-        Raylib.BeginTextureMode(target);
+        if (target is { } rtBegin) Raylib.BeginTextureMode(rtBegin);
         var bg = camera.BackgroundColor;
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
             Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
@@ -415,6 +465,8 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
+        _frame.ScreenFx = target is null ? new Vector4(1f / width, 1f / height, Vignette, Grain) : Vector4.Zero;
+        _frame.GrainSeed = (_frameIndex * 7.31f) % 97f;
         PrepareFrame(eye, _frustum);
         if (_shadowLight is not null)
         {
@@ -455,7 +507,16 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
-        Raylib.EndTextureMode();
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            // Back to raylib's 2D screen set-up for the UI painter.
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, 0, 1)));
+        }
     }
 
     /// <summary>Groups the live dynamic renderers in the frustum by mesh and material.</summary>
@@ -567,6 +628,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         var f = _frame;
         var n = 0;
+        var mask = 0;
         for (var i = 0; i < f.LightCount; i++)
         {
             if (!float.IsPositiveInfinity(radius) && f.LightPos[i].W != 1f)
@@ -575,19 +637,22 @@ internal sealed unsafe class Renderer : IDisposable
                 var reach = f.LightDir[i].W + radius;
                 if (Vector3.DistanceSquared(p, center) > reach * reach) continue;
             }
-            _slots[n++] = i;
+            _draw.Pos[n] = f.LightPos[i];
+            _draw.Dir[n] = f.LightDir[i];
+            _draw.Color[n] = f.LightColor[i];
+            _draw.Cone[n] = f.LightCone[i];
+            mask |= 1 << i;
+            n++;
         }
-        for (var i = n; i < _slots.Length; i++) _slots[i] = 0;
-        if (n == _lastSlotCount && program == _lastSlotProgram && _slots.AsSpan().SequenceEqual(_lastSlots)) return;
-        _slots.CopyTo(_lastSlots, 0);
-        _lastSlotCount = n;
+        _draw.Count = n;
+        if (mask == _lastMask && program == _lastSlotProgram) return;
+        _lastMask = mask;
         _lastSlotProgram = program;
-        program.SetLights(_slots, n);
+        program.SetLights(_draw);
     }
 
-    private readonly int[] _slots = new int[ShaderSources.MaxLights];
-    private readonly int[] _lastSlots = new int[ShaderSources.MaxLights];
-    private int _lastSlotCount = -1;
+    private readonly DrawLights _draw = new();
+    private int _lastMask = -1;
     private LitProgram? _lastSlotProgram;
 
     private void DrawWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4 transposedWorld, LitProgram program)

@@ -33,7 +33,8 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        // A fixed slot away from raylib's own attributes: instanced draws leave it enabled on the mesh.
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPos;
         out vec3 fragNormal;
@@ -61,12 +62,13 @@ internal static class ShaderSources
         uniform vec4 matParams;    // roughness, metallic, unlit, uv scale
         uniform vec4 matEmission;  // rgb, 1 when the texture is a camera image (upside down)
         uniform float exposure;
+        uniform vec4 screenFx;     // 1 / width, 1 / height, vignette, grain: the post look, when drawn straight to the screen
+        uniform float grainSeed;
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
         uniform vec4 fogParams;    // density, start, end
         uniform int lightCount;
-        uniform int lightSlots[MAX_LIGHTS];   // this draw's lights, indices into the arrays below
         uniform vec4 lightPos[MAX_LIGHTS];    // xyz, type: 0 spot, 1 directional, 2 point
         uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
         uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
@@ -75,6 +77,12 @@ internal static class ShaderSources
         uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;  // mode: 0 off, 1 hard, 2 soft; texel size; near; far
         out vec4 finalColor;
+
+        float hash(vec2 p) {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
 
         float linearDepth(float d) {
             float n = shadowParams.z, f = shadowParams.w;
@@ -87,18 +95,19 @@ internal static class ShaderSources
             if (c.w <= 0.0) return 1.0;
             vec3 p = c.xyz / c.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Bias in metres, turned back into the map's depth once, so each tap is a plain compare.
             float here = linearDepth(p.z);
             float bias = 0.03 + 0.08 * (1.0 - max(dot(n, l), 0.0)) + here * 0.004;
-            if (shadowParams.x < 1.5) {
-                return linearDepth(texture(shadowMap, p.xy).r) + bias < here ? 0.0 : 1.0;
-            }
-            float lit = 0.0;
+            float nr = shadowParams.z, fr = shadowParams.w;
+            float lin = max(here - bias, nr);
+            float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
+            if (shadowParams.x < 1.5) return texture(shadowMap, p.xy).r < ref ? 0.0 : 1.0;
             float t = shadowParams.y * 1.2;
-            for (int y = 0; y < 2; y++)
-            for (int x = 0; x < 2; x++) {
-                float d = linearDepth(texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * t).r);
-                lit += d + bias < here ? 0.0 : 1.0;
-            }
+            float lit = 0.0;
+            lit += texture(shadowMap, p.xy + vec2(-0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(-0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
             return lit * 0.25;
         }
 
@@ -120,9 +129,9 @@ internal static class ShaderSources
                 float shininess = mix(96.0, 6.0, rough);
                 float specAmount = mix(0.04, 0.5, matParams.y) * (1.0 - rough * 0.8);
                 vec3 lit = ambient * albedo;
-                for (int k = 0; k < MAX_LIGHTS; k++) {
-                    if (k >= lightCount) break;
-                    int i = lightSlots[k];
+                // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
+                for (int i = 0; i < MAX_LIGHTS; i++) {
+                    if (i >= lightCount) break;
                     vec3 l;
                     float att = 1.0;
                     int type = int(lightPos[i].w + 0.5);
@@ -148,7 +157,9 @@ internal static class ShaderSources
                     if (ndl <= 0.0 || att <= 0.0) continue;
                     if (lightCone[i].z > 0.5 && shadowParams.x > 0.5) att *= shadowFactor(n, l);
                     vec3 h = normalize(l + v);
-                    float spec = pow(max(dot(n, h), 0.0), shininess) * specAmount;
+                    // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
+                    float nh = max(dot(n, h), 0.0);
+                    float spec = nh / (shininess - shininess * nh + nh) * specAmount;
                     lit += lightColor[i].rgb * att * (albedo * ndl + spec * ndl);
                 }
                 color = lit + matEmission.rgb;
@@ -165,7 +176,13 @@ internal static class ShaderSources
             // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
             color *= exposure;
             color = color / (1.0 + color * 0.55);
-            finalColor = vec4(sqrt(max(color, 0.0)), alpha);
+            vec3 c = sqrt(max(color, 0.0));
+            if (screenFx.z > 0.0) {
+                vec2 d = gl_FragCoord.xy * screenFx.xy - 0.5;
+                c *= 1.0 - screenFx.z * smoothstep(0.2, 0.8, length(d * vec2(1.2, 1.0)));
+                c += (hash(gl_FragCoord.xy + grainSeed) - 0.5) * screenFx.w * (1.0 - c * 0.6);
+            }
+            finalColor = vec4(c, alpha);
         }
         """;
 
@@ -179,7 +196,8 @@ internal static class ShaderSources
     public const string DepthVertexInstanced = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        // A fixed slot away from raylib's own attributes: instanced draws leave it enabled on the mesh.
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
