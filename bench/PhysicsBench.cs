@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Hushfall.Platform;
 
 namespace Hushfall.Bench;
@@ -15,15 +12,9 @@ namespace Hushfall.Bench;
 /// <see cref="BakeLevel"/> is the navigation bake of the level.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[Config(typeof(ShortInProcessConfig))]
 public class PhysicsBench
 {
-    /// <summary>A short run in this process (the project's assembly name differs from its file name).</summary>
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private GameHost _host = null!;
     private CharacterController _player = null!;
     private readonly Rigidbody[] _crates = new Rigidbody[20];

@@ -68,7 +68,9 @@ public sealed class LoadingEkrani : Behaviour
         ShowPercent((int)(op.Progress * 100f));
 
         var step = animasyonHizi * Time.UnscaledDeltaTime;
-        if (op.IsDone)
+        // A load that can never finish (its scene is unknown, or a load outside the overlay replaced it)
+        // clears like a finished one, so the overlay does not cover the game for good.
+        if (op.IsDone || op.IsAbandoned)
         {
             // Not clamped: the next fade-in starts from here.
             panelRenk = panelRenk with { A = panelRenk.A - step };
