@@ -50,7 +50,8 @@ public sealed class DesktopApp : IDisposable
             if (_host.QuitRequested) return 0;
 
             Frame();
-            frame++;
+            // A screenshot counts its frames from the first scene's start, however long that scene takes to build.
+            if (frame > 0 || _host.Scenes.PendingLoad is null) frame++;
             if (_options.ScreenshotPath is { } path && frame >= _options.ScreenshotFrames)
             {
                 Screenshot.Save(path);

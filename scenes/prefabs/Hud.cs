@@ -103,8 +103,9 @@ public static class Hud
         crouch.Enabled = false;
         var exit = HudUi.ImageBox(t, "ImageExitHidePlace", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 64f),
             new Color(0.1f, 0.04f, 0.03f, 0.75f));
-        HudUi.Label(exit.Transform, "Text", "SPACE  leave the hiding place", 30, new Vector2(0.5f), Vector2.Zero,
+        var exitText = HudUi.Label(exit.Transform, "Text", "SPACE  leave the hiding place", 30, new Vector2(0.5f), Vector2.Zero,
             new Vector2(360f, 64f), FlowUi.Bone);
+        exitText.GameObject.AddComponent<ShowWithGraphic>().source = exit;
         exit.Enabled = false;
 
         var blood = BloodScreen(t);

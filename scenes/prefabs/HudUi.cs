@@ -108,7 +108,7 @@ public static class HudUi
         return t;
     }
 
-    /// <summary>A small pictogram drawn from discs and bars, white on clear, for icons.</summary>
+    /// <summary>A small pictogram drawn from discs and bars, white on clear, for icons; y runs up the picture.</summary>
     public static Texture2D Icon(string name, Func<float, float, bool> inside)
     {
         const int size = 64;
@@ -116,10 +116,10 @@ public static class HudUi
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
-            // Four samples per pixel for soft edges.
+            // Four samples per pixel for soft edges; texture rows run top to bottom.
             var hits = 0;
             for (var s = 0; s < 4; s++)
-                if (inside((x + 0.25f + 0.5f * (s & 1)) / size, (y + 0.25f + 0.5f * (s >> 1)) / size)) hits++;
+                if (inside((x + 0.25f + 0.5f * (s & 1)) / size, 1f - (y + 0.25f + 0.5f * (s >> 1)) / size)) hits++;
             t.SetPixel(x, y, new Color(1f, 1f, 1f, hits / 4f));
         }
         t.GenerateMipmaps();

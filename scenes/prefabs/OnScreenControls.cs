@@ -50,7 +50,7 @@ public static class OnScreenControls
         border.Texture = Ring();
         var knob = HudUi.Box(stickGo.Transform, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(110f, 110f));
         var knobImage = knob.AddComponent<Image>();
-        knobImage.Color = Ghost with { A = 0.22f };
+        knobImage.Color = Ghost with { A = 0.14f };
         knobImage.Texture = Dot();
         knobImage.RaycastTarget = false;
         var stick = stickGo.AddComponent<JoystickControll>();

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Hushfall.Platform;
+using Hushfall.Scenes.Dev;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Game.Tests.Scenes;
+
+public class PlaygroundPlayTests
+{
+    [Fact]
+    public void Player_AfterAFewFrames_StandsOnTheFloor()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        sim.Step(0.5f);
+        var player = sim.Find<PlayerController>();
+
+        Assert.True(player.characterController!.IsGrounded);
+        Assert.True(player.canBeCatchen);
+        // The capsule's centre sits half its height above the floor's top at y = 0.
+        Assert.Equal(PlayerRig.NormalHeight / 2f, player.Transform.Position.Y, 0.05f);
+        Assert.Equal("", sim.Problems());
+    }
+
+    [Fact]
+    public void Player_WalkingForward_MovesAndSteps()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        sim.Step(0.3f);
+        var player = sim.Find<PlayerController>();
+        var start = player.Transform.Position;
+
+        sim.Input.PressKey(KeyCode.W);
+        sim.Step(1.5f);
+        var moved = player.Transform.Position - start;
+        sim.Input.ReleaseKey(KeyCode.W);
+
+        Assert.True(moved.Length() > 3f, $"moved {moved.Length():0.00} m");
+        Assert.True(player.playerMoving);
+        // The walk bob's heel strikes reach the player's footstep source through the camera relay.
+        Assert.Contains(sim.Host.Audio.Played, r => player.footSteps.Contains(r.Clip));
+    }
+
+    [Fact]
+    public void Enemy_AtStart_IsOnTheMeshAndWalksTowardAWayPoint()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        var enemy = sim.Find<Enemy>();
+        sim.Frame();
+
+        Assert.True(enemy.Agent!.IsOnNavMesh);
+        var target = enemy.WpID;
+        Assert.InRange(target, 1, enemy.wayPoints.Length - 1);
+        var before = Vector3.Distance(enemy.Transform.Position, enemy.wayPoints[target].Position);
+
+        sim.Step(1.5f);
+
+        Assert.Equal(target, enemy.WpID);
+        var after = Vector3.Distance(enemy.Transform.Position, enemy.wayPoints[target].Position);
+        Assert.True(after < before - 1.5f, $"from {before:0.0} m to {after:0.0} m");
+        Assert.True(sim.Find<Animator>().GetFloat("Magnitude") > 1f);
+    }
+
+    [Fact]
+    public void Enemy_FacingThePlayerAcrossTheRoom_SeesAndChases()
+    {
+        using var sim = PlaygroundSim.Load(Playground.EnemyShotName);
+        var enemy = sim.Find<Enemy>();
+
+        sim.Until(() => enemy.seePlayer, 2f, "the enemy sees the player");
+        Assert.True(enemy.ChasePlayer);
+    }
+
+    [Fact]
+    public void Enemy_CatchingThePlayer_StrikesWithTheOpenClipAndTakesALife()
+    {
+        using var sim = PlaygroundSim.Load(Playground.EnemyShotName);
+        var enemy = sim.Find<Enemy>();
+        var gc = sim.Find<GameControll>();
+
+        sim.Until(() => enemy.CatchPlayerState == 2, 8f, "the strike");
+        // The store, not the shared static, so tests running side by side cannot disturb it.
+        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == Hud.MaxLives - 1, 2f, "the blow takes a life");
+
+        Assert.Equal(EnemyPrefab.StrikeOpen, sim.Find<Animator>().CurrentStateName);
+        Assert.Contains(sim.Host.Audio.Played, r => r.Clip == enemy.hitSound);
+        Assert.False(gc.ControlPanel!.ActiveSelf);
+    }
+}
