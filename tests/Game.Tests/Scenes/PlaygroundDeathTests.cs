@@ -1,0 +1,56 @@
+using Hushfall.Platform;
+using Hushfall.Scenes.Dev;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Game.Tests.Scenes;
+
+public class PlaygroundDeathTests
+{
+    [Fact]
+    public void DeathKey_Pressed_RunsBloodFadeLivesScreenAndReloadsLevel1()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        // Out of the way: an enemy that wanders in would strike the frozen player a second time.
+        sim.Find<Enemy>().GameObject.SetActive(false);
+        sim.Step(0.5f);
+        var gc = sim.Find<GameControll>();
+        var player = sim.Find<PlayerController>();
+
+        sim.Tap(KeyCode.F9);
+
+        Assert.True(player.locked);
+        Assert.Equal(Hud.MaxLives - 1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
+        Assert.True(gc.bloodScreen!.IsPlaying(Hud.BloodFade));
+        Assert.True(player.cameraAnimation!.IsPlaying(PlayerRig.CameraHit));
+        Assert.False(gc.ControlPanel!.ActiveSelf);
+
+        // Three seconds after the blow the screen goes black, and the lives screen follows the fade.
+        sim.Until(() => gc.fadeScreen!.IsPlaying(Hud.FadeIn), 3.5f, "the fade to black");
+        sim.Until(() => gc.lifesCountScreen!.GameObject.ActiveSelf, Hud.FadeInLength + 0.5f, "the lives screen");
+        Assert.True(gc.lifesCountScreen!.IsPlaying(Hud.LifesCount));
+        Assert.Equal("2", gc.HealthDeathText!.Content);
+        Assert.Equal(Hud.MaxLives.ToString(), gc.lifesCountScreen.Transform.GetChild(0).GetComponent<Text>()!.Content);
+
+        // The restart level is the Playground under its campaign name, reloaded through the overlay.
+        sim.Until(() => sim.ActiveScene == SceneNames.Level1, 10f, "the reload");
+        sim.Step(0.2f);
+        Assert.Equal("Health:2", sim.Find<GameControll>().HealthText!.Content);
+        Assert.Equal("", sim.Problems());
+    }
+
+    [Fact]
+    public void DeathKey_LastLife_OffersTheExtraLifeAndStopsTime()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
+        sim.Host.Scenes.LoadSceneAsync(Playground.Name);
+        sim.Until(() => sim.Find<GameControll>().HealthText!.Content == "Health:1", 2f, "a one-life start");
+        var gc = sim.Find<GameControll>();
+
+        sim.Tap(KeyCode.F9);
+        sim.Until(() => gc.DoYouWannaContinue!.ActiveSelf, 6f, "the extra-life offer");
+
+        Assert.Equal(0f, sim.Host.Time.TimeScale);
+        Assert.False(gc.lifesCountScreen!.GameObject.ActiveSelf);
+    }
+}
