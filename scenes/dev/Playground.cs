@@ -22,6 +22,7 @@ public static class Playground
     /// <summary>Development shots for the README: the enemy in view, and the death sequence already running.</summary>
     public const string EnemyShotName = "PlaygroundShotEnemy";
     public const string DeathShotName = "PlaygroundShotDeath";
+    public const string CorridorShotName = "PlaygroundShotCorridor";
 
     public const float RoomHeight = 3f;
     public const float CorridorHeight = 2.4f;
@@ -40,11 +41,12 @@ public static class Playground
         host.Scenes.Register(SceneNames.Level1, Build);
         host.Scenes.Register(EnemyShotName, static s => Build(s, Shot.Enemy));
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
+        host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death }
+    private enum Shot { None, Enemy, Death, Corridor }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -56,8 +58,13 @@ public static class Playground
         var doorA = DoorPrefab.Build(m, "DoorAB", new Vector3(-3f, 0f, 12f), 0f);
         Furnish(m, level);
 
-        var playerFeet = shot == Shot.Enemy ? new Vector3(-1.5f, 0f, 13.6f) : PlayerStart;
-        var player = PlayerRig.Build(playerFeet, shot == Shot.Enemy ? -35f : 8f);
+        var (playerFeet, playerYaw) = shot switch
+        {
+            Shot.Enemy => (new Vector3(-1.5f, 0f, 13.6f), -35f),
+            Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
+            _ => (PlayerStart, 8f),
+        };
+        var player = PlayerRig.Build(playerFeet, playerYaw);
         var hud = Hud.Build();
         var controls = OnScreenControls.Build();
 
@@ -158,7 +165,7 @@ public static class Playground
         Blocks.Wall("BendSouth", new Vector3(1f, hc / 2f, 20f), new Vector3(2.2f, hc, t), wall, level);
         Blocks.Solid("CeilingCorridor", new Vector3(2f, hc + 0.1f, 17f), new Vector3(4.2f, 0.2f, 10.2f), wall, level);
         // The low beam: a standing head meets it, a crouch slips under.
-        Blocks.Solid("LowBeam", BeamPosition, new Vector3(2f, 0.4f, 0.5f), m.RustMetal, level);
+        Blocks.Solid("LowBeam", BeamPosition, new Vector3(2f, 0.4f, 0.5f), m.DarkWood, level);
         Blocks.Visual("Pipe", new Vector3(3.7f, 2.2f, 17f), new Vector3(0.12f, 0.12f, 10f), m.DarkSteel, level);
     }
 

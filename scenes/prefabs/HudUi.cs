@@ -91,7 +91,13 @@ public static class HudUi
     {
         const int size = 128;
         var t = new Texture2D(name, size, size) { Repeat = false };
+        // A coarse random grid, smoothly interpolated: blotches a few dozen pixels across, not grain.
         var rng = new Random(seed);
+        const int cells = 8;
+        var grid = new float[cells + 1, cells + 1];
+        for (var j = 0; j <= cells; j++)
+        for (var i = 0; i <= cells; i++)
+            grid[i, j] = (float)rng.NextDouble();
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
@@ -101,11 +107,22 @@ public static class HudUi
             var a = Math.Clamp((d - inner) / (1f - inner), 0f, 1f);
             a = MathF.Pow(a, power);
             // Seeded blotches break the ring up when the tint is blood.
-            if (seed != 0) a = Math.Clamp(a * (0.75f + 0.5f * (float)rng.NextDouble()), 0f, 1f);
+            if (seed != 0) a = Math.Clamp(a * (0.6f + 0.8f * Smooth(grid, (float)x / size * cells, (float)y / size * cells)), 0f, 1f);
             t.SetPixel(x, y, tint with { A = a * tint.A });
         }
         t.GenerateMipmaps();
         return t;
+    }
+
+    private static float Smooth(float[,] grid, float fx, float fy)
+    {
+        int ix = (int)fx, iy = (int)fy;
+        float tx = fx - ix, ty = fy - iy;
+        tx = tx * tx * (3f - 2f * tx);
+        ty = ty * ty * (3f - 2f * ty);
+        var top = grid[ix, iy] + (grid[ix + 1, iy] - grid[ix, iy]) * tx;
+        var bottom = grid[ix, iy + 1] + (grid[ix + 1, iy + 1] - grid[ix, iy + 1]) * tx;
+        return top + (bottom - top) * ty;
     }
 
     /// <summary>A small pictogram drawn from discs and bars, white on clear, for icons; y runs up the picture.</summary>

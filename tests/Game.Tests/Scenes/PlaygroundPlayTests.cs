@@ -61,6 +61,24 @@ public class PlaygroundPlayTests
     }
 
     [Fact]
+    public void Enemy_Walking_SwingsItsLegsAndStepsAudibly()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        var enemy = sim.Find<Enemy>();
+        var leg = sim.Named("LeftUpperLeg").Transform;
+        var widest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            sim.Frame();
+            var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(leg.LocalRotation.W), 0f, 1f)) * 57.29578f;
+            widest = MathF.Max(widest, angle);
+        }
+
+        Assert.True(widest > 15f, $"the leg swung {widest:0} degrees at most");
+        Assert.Contains(sim.Host.Audio.Played, r => enemy.footSteps.Contains(r.Clip));
+    }
+
+    [Fact]
     public void Enemy_FacingThePlayerAcrossTheRoom_SeesAndChases()
     {
         using var sim = PlaygroundSim.Load(Playground.EnemyShotName);

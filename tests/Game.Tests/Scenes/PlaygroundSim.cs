@@ -25,11 +25,16 @@ public static class PlaygroundSim
     public static GameObject Named(this Sim sim, string name)
     {
         foreach (var root in sim.Host.Scenes.ActiveScene.RootObjects)
-        {
-            if (root.Name == name) return root;
-            if (root.Transform.Find(name) is { } t) return t.GameObject;
-        }
+            if (Search(root.Transform, name) is { } found) return found.GameObject;
         throw new Xunit.Sdk.XunitException($"No object named {name} in {sim.ActiveScene}.");
+    }
+
+    private static Transform? Search(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (Search(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     /// <summary>Warnings and errors the host logged, and faults it caught, as one message (empty when clean).</summary>
