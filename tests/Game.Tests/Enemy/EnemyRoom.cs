@@ -1,0 +1,239 @@
+using System.Numerics;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Enemies;
+
+/// <summary>
+/// Two 10 x 10 rooms side by side (x 0..10 and 10..20, z 0..10) on a floor whose top is y = 0, with the
+/// pieces a test adds before <see cref="Spawn"/> bakes the navigation mesh and places the enemy and the player.
+/// </summary>
+public sealed class EnemyRoom : IDisposable
+{
+    public const int DoorLayer = 9;
+    public const float EyeHeight = 1.7f;
+    /// <summary>The player's root sits this high over the feet (the centre of a 1.8 m capsule).</summary>
+    public const float PlayerRootHeight = 0.9f;
+
+    public readonly Sim Sim = new();
+    public readonly AudioClip CatchSound = Sim.Clip("catch");
+    public readonly AudioClip HitSound = Sim.Clip("hit");
+    public readonly AudioClip UnlockSound = Sim.Clip("door-unlock");
+    public readonly AudioClip OpenSound = Sim.Clip("door-open");
+    public readonly AudioClip CloseSound = Sim.Clip("door-close");
+    public readonly AudioClip TryOpenSound = Sim.Clip("door-try");
+
+    public Enemy Enemy = null!;
+    public PlayerController Player = null!;
+    public Transform Camera = null!;
+    public SmoothMouseLook Look = null!;
+    public Animator Animator = null!;
+    public IKControl Ik = null!;
+    public Transform[] WayPoints = [];
+    public Door? Door;
+    public DoorSiders? SideA;
+    public DoorSiders? SideB;
+
+    public EnemyRoom()
+    {
+        Box("Floor", new Vector3(10f, -0.5f, 5f), new Vector3(20f, 1f, 10f), NavMeshSourceKind.Walkable);
+    }
+
+    /// <summary>A solid box that blocks rays and, standing on the floor, cuts the navigation mesh.</summary>
+    public GameObject Box(string name, Vector3 center, Vector3 size, NavMeshSourceKind kind = NavMeshSourceKind.Obstacle)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = center;
+        go.AddComponent(new BoxCollider { Size = size });
+        go.AddComponent(new NavMeshSource { Kind = kind, Shape = NavMeshSourceShape.Box, Size = size });
+        return go;
+    }
+
+    /// <summary>A wall 3 m high along x = 10 between the rooms, open at z 4.2..5.8.</summary>
+    public void Divider()
+    {
+        Box("Wall south", new Vector3(10f, 1.5f, 2.1f), new Vector3(0.2f, 3f, 4.2f));
+        Box("Wall north", new Vector3(10f, 1.5f, 7.9f), new Vector3(0.2f, 3f, 4.2f));
+    }
+
+    /// <summary>
+    /// The divider with a hinged door in its opening: side A faces room x below 10, side B the other.
+    /// A door held by locks carries a carving obstacle, as the level data gives such doors.
+    /// </summary>
+    public Door DoorInDivider(bool locked = false, int locksCount = 0)
+    {
+        Divider();
+        var go = new GameObject("Door");
+        go.Transform.Position = new Vector3(10f, 0f, 5f);
+        var hinge = new GameObject("Hinge");
+        hinge.Transform.SetParent(go.Transform, false);
+        hinge.Transform.LocalPosition = new Vector3(0f, 0f, -0.8f);
+        var panel = new GameObject("Panel");
+        panel.Transform.SetParent(hinge.Transform, false);
+        panel.Transform.LocalPosition = new Vector3(0f, 1f, 0.8f);
+        panel.AddComponent(new BoxCollider { Size = new Vector3(0.08f, 2f, 1.6f) });
+
+        var anim = go.AddComponent(new Animation { PlayAutomatically = false });
+        anim.AddClip(Swing("OpenA", 0f, -95f));
+        anim.AddClip(Swing("OpenB", 0f, 95f));
+        anim.AddClip(Swing("CloseA", -95f, 0f));
+        anim.AddClip(Swing("CloseB", 95f, 0f));
+        anim.AddClip(Swing("TryOpen", 0f, 0f, 0.3f));
+        if (locksCount > 0)
+            go.AddComponent(new NavMeshObstacle { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(0.4f, 2f, 1.6f) });
+        Door = go.AddComponent(new Door
+        {
+            animationDoor = anim,
+            openNameA = "OpenA",
+            openNameB = "OpenB",
+            closeNameA = "CloseA",
+            closeNameB = "CloseB",
+            tryOpenName = "TryOpen",
+            locked = locked,
+            locksCount = locksCount,
+            openSound = OpenSound,
+            closeSound = CloseSound,
+            tryOpenSound = TryOpenSound,
+            unlockSound = UnlockSound,
+            keyID = 3,
+        });
+        SideA = Side("Side A", 9.8f, 0);
+        SideB = Side("Side B", 10.2f, 1);
+        return Door;
+    }
+
+    private DoorSiders Side(string name, float x, int id)
+    {
+        var go = new GameObject(name) { Layer = DoorLayer };
+        go.Transform.Position = new Vector3(x, 1f, 5f);
+        go.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 2.2f, 1.6f), IsTrigger = true });
+        return go.AddComponent(new DoorSiders { doorSideID = id, genDoor = Door });
+    }
+
+    private static AnimationClip Swing(string name, float from, float to, float length = 1f) =>
+        new AnimationClip(name).EulerRotation("Hinge", (0f, new Vector3(0f, from, 0f)), (length, new Vector3(0f, to, 0f)));
+
+    /// <summary>A hiding place with the spot where the enemy stands to check it, facing it.</summary>
+    public HidePlace HidingPlace(string name, HidePlace.HidePlaceType type, Vector3 at, Vector3 enemySpot, Animation? animation = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        var spot = new GameObject(name + " enemy spot");
+        spot.Transform.Position = enemySpot;
+        spot.Transform.Rotation = Mathx.LookRotation(Mathx.Flat(at - enemySpot));
+        return go.AddComponent(new HidePlace
+        {
+            hidePlaceType = type,
+            enemyPosition = spot.Transform,
+            enemyAnimationState = 2,
+            cameraAnimationName = "BedHit",
+            hidePlaceAnimation = animation,
+            hidePlaceUnhideAnimationName = "ChestOpen",
+        });
+    }
+
+    /// <summary>A chest whose lid clip the catch plays.</summary>
+    public HidePlace Chest(Vector3 at, Vector3 enemySpot)
+    {
+        var lid = new GameObject("Chest lid");
+        var anim = lid.AddComponent(new Animation { PlayAutomatically = false });
+        anim.AddClip(new AnimationClip("ChestOpen").Position("", (0f, Vector3.Zero), (1f, Vector3.Zero)));
+        return HidingPlace("Chest", Game.HidePlace.HidePlaceType.chest, at, enemySpot, anim);
+    }
+
+    /// <summary>
+    /// Bakes the mesh, then places the player (feet at <paramref name="playerFeet"/>) and the enemy
+    /// (feet at <paramref name="enemyFeet"/>, facing <paramref name="enemyYaw"/> degrees) with its way points.
+    /// </summary>
+    public void Spawn(Vector3 enemyFeet, float enemyYaw, Vector3 playerFeet, params Vector3[] wayPoints)
+    {
+        NavMeshBaker.Bake(Sim.Scene, new NavMeshAgentSettings());
+
+        var player = new GameObject("Player") { Tag = "Player" };
+        player.Transform.Position = playerFeet + new Vector3(0f, PlayerRootHeight, 0f);
+        var cc = player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.4f });
+        var cam = new GameObject("Player camera");
+        cam.Transform.SetParent(player.Transform, false);
+        cam.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        Camera = cam.Transform;
+        var camAnim = cam.AddComponent(new Animation { PlayAutomatically = false });
+        camAnim.AddClip(new AnimationClip("CameraHit").Position("", (0f, cam.Transform.LocalPosition), (0.5f, cam.Transform.LocalPosition)));
+        Look = cam.AddComponent(new SmoothMouseLook { Enabled = false });
+        var stand = new GameObject("Stand icon").AddComponent(new Image());
+        var crouch = new GameObject("Crouch icon").AddComponent(new Image());
+        var inventory = player.AddComponent(new Inventory { database = player.AddComponent(new ItemsDatabase()) });
+        // Its own movement stays off: the tests set the fields it would refresh.
+        Player = player.AddComponent(new PlayerController
+        {
+            Enabled = false,
+            canBeCatchen = true,
+            cameraTransform = cam.Transform,
+            cameraAnimation = camAnim,
+            cameraHitAnimName = "CameraHit",
+            characterController = cc,
+            inventory = inventory,
+            imageStand = stand,
+            imageCrouch = crouch,
+            normalHeight = 1.8f,
+            cameraNormalOffset = 0.7f,
+            walkSpeed = 2f,
+        });
+
+        WayPoints = new Transform[wayPoints.Length];
+        for (var i = 0; i < wayPoints.Length; i++)
+        {
+            var wp = new GameObject($"Way point {i}");
+            wp.Transform.Position = wayPoints[i];
+            WayPoints[i] = wp.Transform;
+        }
+
+        var enemy = new GameObject("Enemy") { Tag = "Enemy" };
+        enemy.Transform.Position = enemyFeet;
+        enemy.Transform.Rotation = Mathx.Euler(0f, enemyYaw, 0f);
+        var head = new GameObject("Head");
+        head.Transform.SetParent(enemy.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        enemy.AddComponent(new NavMeshAgent { Acceleration = 20f, AngularSpeed = 720f, StoppingDistance = 0.5f });
+        Animator = enemy.AddComponent(new Animator());
+        enemy.AddComponent(new AudioSource { PlayOnAwake = false });
+        Ik = enemy.AddComponent(new IKControl());
+        Enemy = enemy.AddComponent(new Enemy
+        {
+            player = Player,
+            head = head.Transform,
+            doorsLayer = 1 << DoorLayer,
+            seeDistance = 20f,
+            enemyFOV = new Vector2(0f, 60f),
+            closeDistance = 5f,
+            lostTime = 2f,
+            patrolTime = 2f,
+            wayPointWaitTime = 2f,
+            playerLookSpeed = 180f,
+            catchDistance = 1.5f,
+            footSteps = [Sim.Clip("step0"), Sim.Clip("step1"), Sim.Clip("step2")],
+            catchSound = CatchSound,
+            hitSound = HitSound,
+            wayPoints = WayPoints,
+            PlayerMouse = cam,
+        });
+    }
+
+    /// <summary>Moves the player's feet to <paramref name="feet"/> at once.</summary>
+    public void PutPlayer(Vector3 feet) => Player.Transform.Position = feet + new Vector3(0f, PlayerRootHeight, 0f);
+
+    /// <summary>What the hiding step does: the player is inside, and an enemy in view is told where.</summary>
+    public void Hide(HidePlace place)
+    {
+        Player.hidePlace = place;
+        if (Enemy.seePlayer) Enemy.SendHidePlace();
+    }
+
+    public Vector3 EnemyFeet => Enemy.Transform.Position;
+
+    public void Dispose()
+    {
+        var faults = Sim.Host.FaultCount;
+        Sim.Dispose();
+        // A rule that threw would have been logged and skipped, hiding the fault behind the asserts.
+        if (faults != 0) throw new InvalidOperationException($"{faults} behaviour callbacks threw during the test.");
+    }
+}
