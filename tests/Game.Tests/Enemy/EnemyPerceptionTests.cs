@@ -153,4 +153,17 @@ public sealed class EnemyPerceptionTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(200, seen);
     }
+
+    [Fact]
+    public void ChasingFrames_PlayerInViewStandingStill_AllocateNothing()
+    {
+        // Out of reach (no catch): the enemy walks up to the player and keeps watching and steering.
+        Spawn(At(0f, 6f), r => r.Enemy.catchDistance = 0f);
+        _room.Sim.For(4f);
+        Assert.True(_room.Enemy.seePlayer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _room.Sim.For(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_room.Enemy.seePlayer);
+    }
 }
