@@ -32,7 +32,7 @@ public sealed class EnemyCallTests : IDisposable
         _room.Sim.Frame();
         bottle.CallEnemy();
         Assert.Equal(new Vector3(9f, 0f, 2f), enemy.LastSawPoint);
-        Assert.True(_room.Sim.Until(() => enemy.SearchState == 1, 8f));
+        _room.Sim.Until(() => enemy.SearchState == 1, 8f);
         Assert.True(Flat(_room.EnemyFeet, bottle.Transform.Position) <= 2.05f);
         Assert.True(_room.Animator.GetBool("Patrol"));
         Assert.Equal(1, enemy.WpID);

@@ -44,8 +44,8 @@ public sealed class EnemyCatchTests : IDisposable
         _room.Player.Transform.Rotation = Mathx.Euler(0f, 90f, 0f);
         _room.Look.Enabled = true;
         var enemy = _room.Enemy;
-        Assert.True(_room.Sim.Until(() => enemy.CatchPlayerState == 1, 5f));
-        var caughtAt = _room.Sim.Now;
+        _room.Sim.Until(() => enemy.CatchPlayerState == 1, 5f);
+        var caughtAt = _room.Sim.Time;
         Assert.False(_room.Look.Enabled);
         Assert.False(enemy.Agent!.Enabled);
         Assert.Equal(1, _room.Sim.Played("catch"));
@@ -53,7 +53,7 @@ public sealed class EnemyCatchTests : IDisposable
 
         var camera = _room.Camera;
         var lastAngle = float.MaxValue;
-        Assert.True(_room.Sim.Until(() =>
+        _room.Sim.Until(() =>
         {
             if (enemy.CatchPlayerState == 1)
             {
@@ -64,9 +64,9 @@ public sealed class EnemyCatchTests : IDisposable
                 Assert.Equal(0f, _room.Animator.GetFloat("Magnitude"));
             }
             return enemy.CatchPlayerState == 2;
-        }, 3f));
+        }, 3f);
         // About 180 degrees to turn; the camera's own turn and its root's add up to 360 a second.
-        Assert.InRange(_room.Sim.Now - caughtAt, 0.45f, 0.75f);
+        Assert.InRange(_room.Sim.Time - caughtAt, 0.45f, 0.75f);
 
         var toPlayer = Mathx.Flat(_room.Player.Transform.Position - _room.EnemyFeet);
         Assert.True(Mathx.Angle(enemy.Transform.Forward, toPlayer) < 0.1f);
@@ -76,7 +76,7 @@ public sealed class EnemyCatchTests : IDisposable
         Assert.True(_room.Animator.GetTrigger("HitPlayer"));
 
         // Final: the catch rule stays at the strike.
-        _room.Sim.For(2f);
+        _room.Sim.Step(2f);
         Assert.Equal(2, enemy.CatchPlayerState);
         Assert.Equal(1, _room.Sim.Played("catch"));
     }

@@ -20,7 +20,7 @@ public sealed class EnemyDoorTests : IDisposable
     {
         var door = _room.DoorInDivider(locked: true);
         Spawn();
-        Assert.True(_room.Sim.Until(() => door.state != 0, 5f), $"never opened, at {_room.EnemyFeet}");
+        _room.Sim.Until(() => door.state != 0, 5f, "the door opens");
         Assert.False(door.locked);
         Assert.Equal(1, door.state);
         Assert.True(door.animationDoor!.IsPlaying("OpenA"));
@@ -29,9 +29,9 @@ public sealed class EnemyDoorTests : IDisposable
         Assert.Equal(0, _room.Sim.Played("door-try"));
         Assert.True(_room.EnemyFeet.X < 10f);
 
-        Assert.True(_room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f), $"stuck at {_room.EnemyFeet}");
+        _room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f, "the enemy gets there");
         // The enemy never closes a door behind it.
-        _room.Sim.For(1f);
+        _room.Sim.Step(1f);
         Assert.Equal(1, door.state);
         Assert.Equal(0, _room.Sim.Played("door-close"));
     }
@@ -47,7 +47,7 @@ public sealed class EnemyDoorTests : IDisposable
         var padlock = lockGo.AddComponent(new Lock { door = door, needItem = 5 });
         Spawn();
 
-        _room.Sim.For(8f);
+        _room.Sim.Step(8f);
         Assert.True(_room.EnemyFeet.X < 9.6f, $"passed to {_room.EnemyFeet}");
         // The path ends as near the goal as the cut mesh allows: by the doorway.
         Assert.True(_room.EnemyFeet.X > 8.5f, $"did not walk up to the door: {_room.EnemyFeet}");
@@ -57,7 +57,7 @@ public sealed class EnemyDoorTests : IDisposable
         padlock.UnlockLock();
         Assert.Equal(0, door.locksCount);
         Assert.True(padlock.isOpen);
-        Assert.True(_room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f), $"stuck at {_room.EnemyFeet}");
+        _room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f, "the enemy gets there");
         Assert.Equal(1, door.state);
     }
 

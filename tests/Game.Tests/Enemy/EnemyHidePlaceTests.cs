@@ -23,7 +23,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Hide(place);
     }
 
-    private bool WaitsAtTheSpot() => _room.Sim.Until(() => _room.Enemy.SearchState == 2, 8f);
+    private void WaitsAtTheSpot() => _room.Sim.Until(() => _room.Enemy.SearchState == 2, 8f, "the enemy waits at the spot");
 
     [Fact]
     public void Bed_HiddenForTheWholeWait_FoundAndStruckWithTheBedsAnimation()
@@ -34,15 +34,15 @@ public sealed class EnemyHidePlaceTests : IDisposable
         Assert.Same(bed, enemy.PlayerHidePlace);
         Assert.Equal(Vector3.Zero, enemy.LastSawPoint);
 
-        Assert.True(WaitsAtTheSpot(), $"stuck at {_room.EnemyFeet}");
-        var waitStart = _room.Sim.Now;
+        WaitsAtTheSpot();
+        var waitStart = _room.Sim.Time;
         Assert.False(enemy.Agent!.Enabled);
         Assert.True(Mathx.Angle(_room.Enemy.Transform.Rotation, bed.enemyPosition!.Rotation) < 0.01f);
         _room.Sim.Frame();
         Assert.Equal(0f, _room.Animator.GetFloat("Magnitude"));
 
-        Assert.True(_room.Sim.Until(() => enemy.CatchPlayerState == 4, 4f));
-        Assert.InRange(_room.Sim.Now - waitStart, 2f - 0.02f, 2f + 0.04f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == 4, 4f);
+        Assert.InRange(_room.Sim.Time - waitStart, 2f - 0.02f, 2f + 0.04f);
         Assert.Equal(bed.enemyPosition.Position, _room.EnemyFeet);
         Assert.Equal(2, _room.Animator.GetInteger("HitID"));
         Assert.True(_room.Animator.GetTrigger("HitPlayer"));
@@ -51,7 +51,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var toEnemy = Mathx.Flat(_room.EnemyFeet - _room.Player.Transform.Position);
         Assert.True(Mathx.Angle(_room.Player.Transform.Forward, toEnemy) < 0.5f);
 
-        _room.Sim.For(3f);
+        _room.Sim.Step(3f);
         Assert.Equal(4, enemy.CatchPlayerState);
     }
 
@@ -61,14 +61,14 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var chest = _room.Chest(BedAt, SpotAt);
         SeenHiding(chest);
         var enemy = _room.Enemy;
-        Assert.True(WaitsAtTheSpot());
+        WaitsAtTheSpot();
         var catches = _room.Sim.Played("catch");
 
-        Assert.True(_room.Sim.Until(() => enemy.CatchPlayerState == 1, 4f));
+        _room.Sim.Until(() => enemy.CatchPlayerState == 1, 4f);
         Assert.Equal(catches + 1, _room.Sim.Played("catch"));
         Assert.True(chest.hidePlaceAnimation!.IsPlaying("ChestOpen"));
 
-        Assert.True(_room.Sim.Until(() => enemy.CatchPlayerState == 2, 4f));
+        _room.Sim.Until(() => enemy.CatchPlayerState == 2, 4f);
         Assert.Equal(0, _room.Animator.GetInteger("HitID"));
         Assert.True(_room.Animator.GetTrigger("HitPlayer"));
         Assert.False(_room.Ik.ikActive);
@@ -80,24 +80,24 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, BedAt, SpotAt);
         SeenHiding(bed);
         var enemy = _room.Enemy;
-        Assert.True(WaitsAtTheSpot());
+        WaitsAtTheSpot();
         _room.Player.hidePlace = null;
         _room.PutPlayer(new Vector3(18f, 0f, 9f));
 
         // The wait's own verdict frees it: the found-the-player phase is never entered.
         var found = false;
-        Assert.True(_room.Sim.Until(() =>
+        _room.Sim.Until(() =>
         {
             found |= enemy.CatchPlayerState == 3;
             return enemy.Agent!.Enabled;
-        }, 3f));
+        }, 3f);
         Assert.False(found);
         Assert.Null(enemy.PlayerHidePlace);
         Assert.Equal(0, enemy.CatchPlayerState);
         // It stays put: the search is not over, and a found-nobody check does not walk to the last point.
         Assert.Equal(2, enemy.SearchState);
         var at = _room.EnemyFeet;
-        _room.Sim.For(1f);
+        _room.Sim.Step(1f);
         Assert.True(Vector3.Distance(at, _room.EnemyFeet) < 0.05f);
     }
 
@@ -107,7 +107,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, BedAt, SpotAt);
         SeenHiding(bed);
         var enemy = _room.Enemy;
-        Assert.True(_room.Sim.Until(() => enemy.CatchPlayerState == 3, 10f));
+        _room.Sim.Until(() => enemy.CatchPlayerState == 3, 10f);
         _room.Player.hidePlace = null;
         _room.Sim.Frame();
         Assert.Equal(0, enemy.CatchPlayerState);
@@ -121,7 +121,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
     {
         var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, BedAt, SpotAt);
         SeenHiding(bed);
-        _room.Sim.Step(10);
+        _room.Sim.StepFrames(10);
         _room.Player.hidePlace = null;
         _room.Sim.Frame();
         Assert.Null(_room.Enemy.PlayerHidePlace);
@@ -137,7 +137,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         Assert.False(_room.Enemy.seePlayer);
         _room.PutPlayer(BedAt);
         _room.Hide(bed);
-        _room.Sim.For(3f);
+        _room.Sim.Step(3f);
         Assert.Null(_room.Enemy.PlayerHidePlace);
         Assert.NotEqual(2, _room.Enemy.SearchState);
     }

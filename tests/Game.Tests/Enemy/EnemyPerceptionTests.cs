@@ -139,7 +139,7 @@ public sealed class EnemyPerceptionTests : IDisposable
         // One player in view, one frame of perception after another: the rays, the cone and the
         // preference read must not allocate.
         Spawn(At(20f, 6f), r => r.Player.playerMoving = true);
-        _room.Sim.Step(5);
+        _room.Sim.StepFrames(5);
         var enemy = _room.Enemy;
         var player = _room.Player;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -159,10 +159,10 @@ public sealed class EnemyPerceptionTests : IDisposable
     {
         // Out of reach (no catch): the enemy walks up to the player and keeps watching and steering.
         Spawn(At(0f, 6f), r => r.Enemy.catchDistance = 0f);
-        _room.Sim.For(4f);
+        _room.Sim.Step(4f);
         Assert.True(_room.Enemy.seePlayer);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _room.Sim.For(1f);
+        _room.Sim.Step(1f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(_room.Enemy.seePlayer);
     }

@@ -27,34 +27,34 @@ public sealed class EnemyPursuitTests : IDisposable
         // Gone from sight: from the next frame on it follows the player's true position for lostTime.
         enemy.ReachInvisibility();
         _room.Sim.Frame();
-        var lostAt = _room.Sim.Now;
+        var lostAt = _room.Sim.Time;
         Assert.False(enemy.seePlayer);
         Assert.True(enemy.SearchPlayerFlag && enemy.ChasePlayer);
 
         var hideout = new Vector3(16f, 0f, 8f);
         _room.PutPlayer(new Vector3(15f, 0f, 2f));
-        _room.Sim.For(0.5f);
+        _room.Sim.Step(0.5f);
         Assert.True(Flat(enemy.Agent!.Destination, new Vector3(15f, 0f, 2f)) < 0.1f, $"steers at {enemy.Agent.Destination}");
         _room.PutPlayer(hideout);
         _room.Sim.Frame();
         Assert.True(Flat(enemy.Agent.Destination, hideout) < 0.1f, $"steers at {enemy.Agent.Destination}");
 
-        Assert.True(_room.Sim.Until(() => !enemy.ChasePlayer, 5f));
-        Assert.InRange(_room.Sim.Now - lostAt, 2f - 0.02f, 2f + 0.04f);
+        _room.Sim.Until(() => !enemy.ChasePlayer, 5f);
+        Assert.InRange(_room.Sim.Time - lostAt, 2f - 0.02f, 2f + 0.04f);
         Assert.True(Flat(enemy.LastSawPoint, hideout) < 0.05f, $"last point {enemy.LastSawPoint}");
         Assert.Equal(0f, enemy.LastSawPoint.Y, 2);
         // The player walks off now; the enemy keeps to the point it was left with.
         _room.PutPlayer(new Vector3(18f, 0f, 1f));
 
-        Assert.True(_room.Sim.Until(() => enemy.SearchState == 1, 15f), $"stuck at {_room.EnemyFeet}");
+        _room.Sim.Until(() => enemy.SearchState == 1, 15f, "the enemy gets there");
         Assert.True(Flat(_room.EnemyFeet, hideout) <= 2f + 0.05f);
         Assert.True(_room.Animator.GetBool("Patrol"));
         Assert.Equal(Vector3.Zero, enemy.LastSawPoint);
-        var lookStart = _room.Sim.Now;
+        var lookStart = _room.Sim.Time;
         var standsAt = _room.EnemyFeet;
 
-        Assert.True(_room.Sim.Until(() => enemy.SearchState == 0, 5f));
-        Assert.InRange(_room.Sim.Now - lookStart, 2f - 0.02f, 2f + 0.04f);
+        _room.Sim.Until(() => enemy.SearchState == 0, 5f);
+        Assert.InRange(_room.Sim.Time - lookStart, 2f - 0.02f, 2f + 0.04f);
         Assert.True(Vector3.Distance(standsAt, _room.EnemyFeet) < 0.3f, "looks around where it stopped");
         Assert.False(_room.Animator.GetBool("Patrol"));
         Assert.False(enemy.SearchPlayerFlag);
@@ -63,7 +63,7 @@ public sealed class EnemyPursuitTests : IDisposable
         _room.Sim.Frame();
         Assert.Contains(enemy.WpID, new[] { 1, 2 });
         var target = _room.WayPoints[enemy.WpID].Position;
-        Assert.True(_room.Sim.Until(() => Flat(_room.EnemyFeet, target) < 0.6f, 15f), $"stuck at {_room.EnemyFeet}");
+        _room.Sim.Until(() => Flat(_room.EnemyFeet, target) < 0.6f, 15f, "the enemy gets there");
     }
 
     [Fact]
@@ -77,20 +77,20 @@ public sealed class EnemyPursuitTests : IDisposable
         Assert.Equal(1, enemy.WpID);
 
         var walking = 0f;
-        Assert.True(_room.Sim.Until(() =>
+        _room.Sim.Until(() =>
         {
             walking = MathF.Max(walking, _room.Animator.GetFloat("Magnitude"));
             return Flat(_room.EnemyFeet, far) <= 0.51f;
-        }, 10f));
+        }, 10f);
         Assert.InRange(walking, 2.5f, 3.01f);
 
         // Rests patrolTime from arrival, then picks way point 1 again: never entry 0.
-        var arrived = _room.Sim.Now;
-        Assert.True(_room.Sim.Until(() => enemy.WpID == -1, 5f));
-        Assert.InRange(_room.Sim.Now - arrived, 2f - 0.05f, 2f + 0.05f);
+        var arrived = _room.Sim.Time;
+        _room.Sim.Until(() => enemy.WpID == -1, 5f);
+        Assert.InRange(_room.Sim.Time - arrived, 2f - 0.05f, 2f + 0.05f);
         _room.Sim.Frame();
         Assert.Equal(1, enemy.WpID);
-        _room.Sim.For(3f);
+        _room.Sim.Step(3f);
         Assert.True(Flat(_room.EnemyFeet, far) <= 0.6f);
         Assert.Equal(0f, _room.Animator.GetFloat("Magnitude"), 3);
     }
@@ -111,11 +111,11 @@ public sealed class EnemyPursuitTests : IDisposable
         enemy.ReachInvisibility();
 
         // The way point rule runs after the search rule and keeps it in place for the rest.
-        _room.Sim.For(1.5f);
+        _room.Sim.Step(1.5f);
         Assert.True(Flat(_room.EnemyFeet, rest) < 0.05f);
         Assert.Equal(1, enemy.WpID);
-        Assert.True(_room.Sim.Until(() => enemy.WpID == 2, 1f));
-        Assert.True(_room.Sim.Until(() => enemy.SearchState == 1, 6f));
+        _room.Sim.Until(() => enemy.WpID == 2, 1f);
+        _room.Sim.Until(() => enemy.SearchState == 1, 6f);
         Assert.True(Flat(_room.EnemyFeet, heard) <= 2.05f);
         Assert.True(Flat(_room.EnemyFeet, rest) > 0.3f, "walked toward the heard point");
         Assert.Equal(2, enemy.WpID);

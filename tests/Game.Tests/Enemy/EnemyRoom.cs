@@ -15,12 +15,12 @@ public sealed class EnemyRoom : IDisposable
     public const float PlayerRootHeight = 0.9f;
 
     public readonly Sim Sim = new();
-    public readonly AudioClip CatchSound = Sim.Clip("catch");
-    public readonly AudioClip HitSound = Sim.Clip("hit");
-    public readonly AudioClip UnlockSound = Sim.Clip("door-unlock");
-    public readonly AudioClip OpenSound = Sim.Clip("door-open");
-    public readonly AudioClip CloseSound = Sim.Clip("door-close");
-    public readonly AudioClip TryOpenSound = Sim.Clip("door-try");
+    public readonly AudioClip CatchSound = SimSounds.Clip("catch");
+    public readonly AudioClip HitSound = SimSounds.Clip("hit");
+    public readonly AudioClip UnlockSound = SimSounds.Clip("door-unlock");
+    public readonly AudioClip OpenSound = SimSounds.Clip("door-open");
+    public readonly AudioClip CloseSound = SimSounds.Clip("door-close");
+    public readonly AudioClip TryOpenSound = SimSounds.Clip("door-try");
 
     public Enemy Enemy = null!;
     public PlayerController Player = null!;
@@ -146,7 +146,7 @@ public sealed class EnemyRoom : IDisposable
     /// </summary>
     public void Spawn(Vector3 enemyFeet, float enemyYaw, Vector3 playerFeet, params Vector3[] wayPoints)
     {
-        NavMeshBaker.Bake(Sim.Scene, new NavMeshAgentSettings());
+        NavMeshBaker.Bake(Sim.Host.Scenes.ActiveScene, new NavMeshAgentSettings());
 
         var player = new GameObject("Player") { Tag = "Player" };
         player.Transform.Position = playerFeet + new Vector3(0f, PlayerRootHeight, 0f);
@@ -209,7 +209,7 @@ public sealed class EnemyRoom : IDisposable
             wayPointWaitTime = 2f,
             playerLookSpeed = 180f,
             catchDistance = 1.5f,
-            footSteps = [Sim.Clip("step0"), Sim.Clip("step1"), Sim.Clip("step2")],
+            footSteps = [SimSounds.Clip("step0"), SimSounds.Clip("step1"), SimSounds.Clip("step2")],
             catchSound = CatchSound,
             hitSound = HitSound,
             wayPoints = WayPoints,

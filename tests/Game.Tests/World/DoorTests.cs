@@ -17,7 +17,7 @@ public sealed class DoorTests : IDisposable
 
     public void Dispose() => _room.Dispose();
 
-    private void Settle() => _room.Sim.For(1.1f);
+    private void Settle() => _room.Sim.Step(1.1f);
 
     [Fact]
     public void InteractDoor_FromSideSevenThenSideZero_OpensTowardBAndClosesWithB()
@@ -36,7 +36,7 @@ public sealed class DoorTests : IDisposable
     public void InteractDoor_WhileAClipPlays_Ignored()
     {
         _door.InteractDoor(0);
-        _room.Sim.Step(5);
+        _room.Sim.StepFrames(5);
         _door.InteractDoor(1);
         Assert.Equal(1, _door.state);
         Assert.Equal((1, 0), (_room.Sim.Played("door-open"), _room.Sim.Played("door-close")));

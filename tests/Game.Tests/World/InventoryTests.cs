@@ -77,7 +77,7 @@ public sealed class InventoryTests : IDisposable
         Assert.Same(_hands[0], fuse.Transform.Parent);
         Assert.Equal(7, _inventory.CurrentItemID);
 
-        _sim.For(1.5f);
+        _sim.Step(1.5f);
         Assert.True(key.Transform.Position.Y < 0.2f, $"the dropped key falls: {key.Transform.Position}");
     }
 
