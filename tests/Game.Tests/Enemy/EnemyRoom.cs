@@ -33,6 +33,9 @@ public sealed class EnemyRoom : IDisposable
     public DoorSiders? SideA;
     public DoorSiders? SideB;
 
+    /// <summary>The enemy's animator graph; none unless a test sets it before <see cref="Spawn"/>.</summary>
+    public AnimatorController? Controller;
+
     public EnemyRoom()
     {
         Box("Floor", new Vector3(10f, -0.5f, 5f), new Vector3(20f, 1f, 10f), NavMeshSourceKind.Walkable);
@@ -193,7 +196,7 @@ public sealed class EnemyRoom : IDisposable
         head.Transform.SetParent(enemy.Transform, false);
         head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         enemy.AddComponent(new NavMeshAgent { Acceleration = 20f, AngularSpeed = 720f, StoppingDistance = 0.5f });
-        Animator = enemy.AddComponent(new Animator());
+        Animator = enemy.AddComponent(new Animator { Controller = Controller });
         enemy.AddComponent(new AudioSource { PlayOnAwake = false });
         Ik = enemy.AddComponent(new IKControl());
         Enemy = enemy.AddComponent(new Enemy
@@ -215,6 +218,28 @@ public sealed class EnemyRoom : IDisposable
             wayPoints = WayPoints,
             PlayerMouse = cam,
         });
+    }
+
+    /// <summary>
+    /// Idle, a walk whose steps call <c>FootStepPlay</c> twice a second, the look-around, and the
+    /// open-ground strike whose blow calls <c>PlayAnimationSound</c> 0.5 s in.
+    /// </summary>
+    public static AnimatorController EnemyGraph()
+    {
+        var c = new AnimatorController("Enemy");
+        c.AddFloat("Magnitude").AddBool("Patrol").AddInt("HitID").AddTrigger("HitPlayer");
+        var idle = c.AddState("Idle", new AnimationClip("idle", WrapMode.Loop) { Length = 1f });
+        var walk = c.AddState("Walk", new AnimationClip("walk", WrapMode.Loop) { Length = 1f }
+            .AddEvent(0.25f, "FootStepPlay").AddEvent(0.75f, "FootStepPlay"));
+        var look = c.AddState("LookAround", new AnimationClip("look", WrapMode.Loop) { Length = 2f });
+        var hit = c.AddState("Hit", new AnimationClip("hit") { Length = 1.5f }.AddEvent(0.5f, "PlayAnimationSound"));
+        c.DefaultState = idle;
+        idle.AddTransition(walk).When("Magnitude", AnimatorConditionMode.Greater, 0.1f);
+        walk.AddTransition(idle).When("Magnitude", AnimatorConditionMode.Less, 0.1f);
+        idle.AddTransition(look).When("Patrol");
+        look.AddTransition(idle).When("Patrol", AnimatorConditionMode.IfNot);
+        c.AddAnyStateTransition(hit).When("HitPlayer").When("HitID", AnimatorConditionMode.Equals, 0);
+        return c;
     }
 
     /// <summary>Moves the player's feet to <paramref name="feet"/> at once.</summary>
