@@ -77,13 +77,14 @@ public sealed class EnemyPerceptionTests : IDisposable
     [Fact]
     public void Perception_PlayerHidden_NeitherSeenNorHeardWhateverRayAndCone()
     {
-        var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, new Vector3(7f, 0f, 2f), new Vector3(7f, 0f, 3f));
-        Spawn(At(0f, 3f), r =>
-        {
-            r.Player.playerMoving = true;
-            r.Player.hidePlace = bed;
-        });
+        var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, new Vector3(12f, 0f, 2f), new Vector3(12f, 0f, 3f));
+        Spawn(At(0f, 3f));
         _room.Sim.Frame();
+        Assert.True(_room.Enemy.seePlayer);
+        // Hidden (unseen going in) and moving about in there, within the hearing radius.
+        _room.Player.hidePlace = bed;
+        _room.Player.playerMoving = true;
+        _room.Sim.StepFrames(3);
         Assert.True(_room.Enemy.PlayerRaycast() && _room.Enemy.PlayerFOV(), "ray and cone pass");
         Assert.False(_room.Enemy.seePlayer);
         Assert.Equal(Vector3.Zero, _room.Enemy.LastSawPoint);

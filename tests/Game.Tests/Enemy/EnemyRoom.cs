@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Enemies;
 
@@ -38,7 +39,54 @@ public sealed class EnemyRoom : IDisposable
 
     public EnemyRoom()
     {
+        // A catch ends in the death sequence, which loads the restart level behind the overlay.
+        Sim.Host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
+        foreach (var level in RestartLevels) Sim.Host.Scenes.Register(level, _ => RestartLevelBuilds++);
         Box("Floor", new Vector3(10f, -0.5f, 5f), new Vector3(20f, 1f, 10f), NavMeshSourceKind.Walkable);
+        // Made first: hiding places look the player up when they are created.
+        CreatePlayer();
+    }
+
+    private static readonly string[] RestartLevels =
+        [SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4, SceneNames.Menu];
+
+    /// <summary>How many times one of the scenes a death can lead to was built.</summary>
+    public int RestartLevelBuilds { get; private set; }
+
+    public GameControll Controll = null!;
+
+    private void CreatePlayer()
+    {
+        var player = new GameObject("Player") { Tag = "Player" };
+        var cc = player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.4f });
+        var cam = new GameObject("Player camera");
+        cam.Transform.SetParent(player.Transform, false);
+        cam.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        Camera = cam.Transform;
+        var camAnim = cam.AddComponent(new Animation { PlayAutomatically = false });
+        camAnim.AddClip(new AnimationClip("CameraHit").Position("", (0f, cam.Transform.LocalPosition), (0.5f, cam.Transform.LocalPosition)));
+        Look = cam.AddComponent(new SmoothMouseLook { Enabled = false });
+        var stand = new GameObject("Stand icon").AddComponent(new Image());
+        var crouch = new GameObject("Crouch icon").AddComponent(new Image());
+        var inventory = player.AddComponent(new Inventory { database = player.AddComponent(new ItemsDatabase()) });
+        // Its own movement stays off: the tests set the fields it would refresh.
+        Player = player.AddComponent(new PlayerController
+        {
+            Enabled = false,
+            canBeCatchen = true,
+            cameraTransform = cam.Transform,
+            cameraAnimation = camAnim,
+            cameraHitAnimName = "CameraHit",
+            characterController = cc,
+            inventory = inventory,
+            imageStand = stand,
+            imageCrouch = crouch,
+            imageExitHidePlace = new GameObject("Exit icon").AddComponent(new Image()),
+            normalHeight = 1.8f,
+            cameraNormalOffset = 0.7f,
+            walkSpeed = 2f,
+        });
+
     }
 
     /// <summary>A solid box that blocks rays and, standing on the floor, cuts the navigation mesh.</summary>
@@ -131,6 +179,7 @@ public sealed class EnemyRoom : IDisposable
             cameraAnimationName = "BedHit",
             hidePlaceAnimation = animation,
             hidePlaceUnhideAnimationName = "ChestOpen",
+            PlayerHidePlace = Player.GameObject,
         });
     }
 
@@ -151,35 +200,7 @@ public sealed class EnemyRoom : IDisposable
     {
         NavMeshBaker.Bake(Sim.Host.Scenes.ActiveScene, new NavMeshAgentSettings());
 
-        var player = new GameObject("Player") { Tag = "Player" };
-        player.Transform.Position = playerFeet + new Vector3(0f, PlayerRootHeight, 0f);
-        var cc = player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.4f });
-        var cam = new GameObject("Player camera");
-        cam.Transform.SetParent(player.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        Camera = cam.Transform;
-        var camAnim = cam.AddComponent(new Animation { PlayAutomatically = false });
-        camAnim.AddClip(new AnimationClip("CameraHit").Position("", (0f, cam.Transform.LocalPosition), (0.5f, cam.Transform.LocalPosition)));
-        Look = cam.AddComponent(new SmoothMouseLook { Enabled = false });
-        var stand = new GameObject("Stand icon").AddComponent(new Image());
-        var crouch = new GameObject("Crouch icon").AddComponent(new Image());
-        var inventory = player.AddComponent(new Inventory { database = player.AddComponent(new ItemsDatabase()) });
-        // Its own movement stays off: the tests set the fields it would refresh.
-        Player = player.AddComponent(new PlayerController
-        {
-            Enabled = false,
-            canBeCatchen = true,
-            cameraTransform = cam.Transform,
-            cameraAnimation = camAnim,
-            cameraHitAnimName = "CameraHit",
-            characterController = cc,
-            inventory = inventory,
-            imageStand = stand,
-            imageCrouch = crouch,
-            normalHeight = 1.8f,
-            cameraNormalOffset = 0.7f,
-            walkSpeed = 2f,
-        });
+        PutPlayer(playerFeet);
 
         WayPoints = new Transform[wayPoints.Length];
         for (var i = 0; i < wayPoints.Length; i++)
@@ -216,8 +237,9 @@ public sealed class EnemyRoom : IDisposable
             catchSound = CatchSound,
             hitSound = HitSound,
             wayPoints = WayPoints,
-            PlayerMouse = cam,
+            PlayerMouse = Camera.GameObject,
         });
+        Controll = CreateGameControll();
     }
 
     /// <summary>
@@ -242,6 +264,66 @@ public sealed class EnemyRoom : IDisposable
         return c;
     }
 
+    /// <summary>A game controller with the screens its death sequence drives (fade 1 s, blood, lives).</summary>
+    private GameControll CreateGameControll()
+    {
+        var ui = new GameObject("Ui");
+        var fade = Child(ui, "Fade").AddComponent(new Animation { PlayAutomatically = false });
+        fade.AddClip(new AnimationClip("FadeIn") { Length = 1f });
+        fade.AddClip(new AnimationClip("FadeOut") { Length = 0.5f });
+        var blood = Child(ui, "Blood").AddComponent(new Animation { PlayAutomatically = false });
+        blood.AddClip(new AnimationClip("BloodPulse", WrapMode.Loop) { Length = 1f });
+        blood.AddClip(new AnimationClip("BloodFade") { Length = 1f });
+        var lifes = Child(ui, "Lifes");
+        Child(lifes, "Count").AddComponent(new Text());
+        var deathText = Child(lifes, "HealthDeath").AddComponent(new Text());
+        var lifesScreen = lifes.AddComponent(new Animation { PlayAutomatically = false });
+        lifesScreen.AddClip(new AnimationClip(Game.GameControll.LifesCountClip) { Length = 2f });
+        lifes.SetActive(false);
+        Player.cameraAnimation!.AddClip(new AnimationClip("Idle", WrapMode.Loop) { Length = 1f });
+        Player.cameraIdleAnimName = "Idle";
+        var music = Child(ui, "Danger").AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0f });
+        var controll = new GameObject("GameControll").AddComponent(new GameControll
+        {
+            HealthText = Child(ui, "Health").AddComponent(new Text()),
+            HealthDeathText = deathText,
+            lifeCount = 3,
+            player = Player,
+            inventory = Player.inventory,
+            enemy = Enemy,
+            dangerAmbient = music,
+            fadeScreen = fade,
+            bloodScreen = blood,
+            lifesCountScreen = lifesScreen,
+            bloodPulsingAnimName = "BloodPulse",
+            bloodFadeAnimName = "BloodFade",
+            fadeOutAnimName = "FadeOut",
+            fadeInAnimName = "FadeIn",
+            pausePanel = Hidden(ui, "Pause"),
+            DoYouWannaContinue = Hidden(ui, "Offer"),
+            ControlPanel = Child(ui, "Controls"),
+            YouSpawnNoSave = Hidden(ui, "NoSave"),
+            volumeSlider = Child(ui, "Volume").AddComponent(new Slider()),
+            sensitivitySlider = Child(ui, "Sensitivity").AddComponent(new Slider { MaxValue = 100f }),
+        });
+        Player.gameControll = controll;
+        return controll;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    private static GameObject Hidden(GameObject parent, string name)
+    {
+        var go = Child(parent, name);
+        go.SetActive(false);
+        return go;
+    }
+
     /// <summary>Moves the player's feet to <paramref name="feet"/> at once.</summary>
     public void PutPlayer(Vector3 feet) => Player.Transform.Position = feet + new Vector3(0f, PlayerRootHeight, 0f);
 
@@ -257,8 +339,9 @@ public sealed class EnemyRoom : IDisposable
     public void Dispose()
     {
         var faults = Sim.Host.FaultCount;
+        var errors = string.Join(" | ", Sim.Host.Logger.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         Sim.Dispose();
         // A rule that threw would have been logged and skipped, hiding the fault behind the asserts.
-        if (faults != 0) throw new InvalidOperationException($"{faults} behaviour callbacks threw during the test.");
+        if (faults != 0) throw new InvalidOperationException($"{faults} behaviour callbacks threw during the test: {errors}");
     }
 }
