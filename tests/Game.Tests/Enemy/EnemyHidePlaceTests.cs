@@ -141,4 +141,28 @@ public sealed class EnemyHidePlaceTests : IDisposable
         Assert.Null(_room.Enemy.PlayerHidePlace);
         Assert.NotEqual(2, _room.Enemy.SearchState);
     }
+
+    [Fact]
+    public void SeenAgainDuringTheWait_WaitCancelledAndTheEnemyChasesWithoutMoving()
+    {
+        var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, BedAt, SpotAt);
+        SeenHiding(bed);
+        var enemy = _room.Enemy;
+        WaitsAtTheSpot();
+        var at = _room.EnemyFeet;
+        // Out of the bed, in front of the enemy but beyond its reach.
+        _room.Player.hidePlace = null;
+        _room.PutPlayer(at + new Vector3(0f, 0f, 1.8f));
+        _room.Sim.Frame();
+        Assert.True(enemy.seePlayer);
+        _room.Sim.Step(3f);
+        Assert.Equal(0, enemy.CatchPlayerState);
+        Assert.False(enemy.Agent!.Enabled);
+        Assert.True(Vector3.Distance(at, _room.EnemyFeet) < 1e-4f);
+
+        // Within reach it still catches.
+        _room.PutPlayer(at + new Vector3(0f, 0f, 0.8f));
+        _room.Sim.Frame();
+        Assert.Equal(1, enemy.CatchPlayerState);
+    }
 }

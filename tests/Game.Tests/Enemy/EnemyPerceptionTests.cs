@@ -65,6 +65,22 @@ public sealed class EnemyPerceptionTests : IDisposable
     }
 
     [Fact]
+    public void Hearing_WhileThePlayerIsSeen_DoesNotRefreshThePoint()
+    {
+        // Heard in the first frame (sight was not yet set), then only seen.
+        var first = At(20f, 4f);
+        Spawn(first, r => r.Player.playerMoving = true);
+        _room.Sim.Frame();
+        Assert.True(_room.Enemy.seePlayer);
+        var heard = _room.Enemy.LastSawPoint;
+        Assert.True(Vector3.Distance(heard, first) < 0.05f);
+        _room.PutPlayer(At(-20f, 4f));
+        _room.Sim.Frame();
+        Assert.True(_room.Enemy.seePlayer);
+        Assert.Equal(heard, _room.Enemy.LastSawPoint);
+    }
+
+    [Fact]
     public void Sight_WallBetween_NotSeenNorHeard()
     {
         _room.Box("Pillar", EnemyAt + new Vector3(2.5f, 1.5f, 0f), new Vector3(0.6f, 3f, 2f));
