@@ -15,6 +15,8 @@ internal sealed class PlayerRig
     public const string WalkClip = "CameraWalk";
     public const string HitClip = "CameraHit";
     public const string BedHitClip = "CameraBedHit";
+    public const string FadeInClip = "FadeIn";
+    public const string BloodFadeClip = "BloodFade";
 
     public PlayerController Player = null!;
     public CharacterController Controller = null!;
@@ -122,6 +124,13 @@ internal sealed class PlayerRig
         Enemy = enemyGo.AddComponent<Enemy>();
         Game.enemy = Enemy;
         Game.inventory = Inventory;
+        Game.fadeScreen = gameGo.AddComponent(new Animation { PlayAutomatically = false });
+        Game.fadeScreen.AddClip(new AnimationClip(FadeInClip) { Length = 0.5f });
+        Game.fadeInAnimName = FadeInClip;
+        Game.bloodScreen = gameGo.AddComponent(new Animation { PlayAutomatically = false });
+        Game.bloodScreen.AddClip(new AnimationClip(BloodFadeClip) { Length = 0.5f });
+        Game.bloodFadeAnimName = BloodFadeClip;
+        Game.ControlPanel = new GameObject("ControlPanel");
 
         Player = root.AddComponent(new PlayerController
         {

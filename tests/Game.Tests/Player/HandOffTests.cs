@@ -1,0 +1,70 @@
+using System.Numerics;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Player;
+
+/// <summary>
+/// What the player hands to the game controller, the inventory and the enemy. These need the other
+/// side's behaviour, so they wait until it is in.
+/// </summary>
+public sealed class HandOffTests : IDisposable
+{
+    private const string AwaitsFlow = "Waits for the game controller's death sequence and lives";
+    private const string AwaitsInventory = "Waits for the inventory's drop";
+    private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place";
+
+    private readonly Sim _sim = new();
+
+    public void Dispose() => _sim.Dispose();
+
+    [Theory(Skip = AwaitsFlow)]
+    [InlineData(2, 3f)]
+    [InlineData(3, 4f)]
+    public void CatchPlayer_Strike_StartsTheDeathSequenceWithItsWait(int state, float wait)
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
+        var fade = rig.Game.fadeScreen!;
+        _sim.Step((int)MathF.Round((wait - 0.1f) * 60f));
+        Assert.False(fade.IsPlaying(PlayerRig.FadeInClip));
+        _sim.Step(12);
+        Assert.True(fade.IsPlaying(PlayerRig.FadeInClip));
+    }
+
+    [Fact(Skip = AwaitsFlow)]
+    public void CatchPlayer_Blow_TakesALifeAndFadesTheBlood()
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        GameControll.Health = 3;
+        rig.Player.CatchPlayer(4, null);
+        Assert.Equal(2, GameControll.Health);
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.HealthSave));
+        Assert.True(rig.Game.bloodScreen!.IsPlaying(PlayerRig.BloodFadeClip));
+    }
+
+    [Theory(Skip = AwaitsInventory)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CatchPlayer_FreezeOrBedStrike_DropsTheHeldItem(int state)
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        rig.Inventory.CurrentItemID = 3;
+        rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
+        Assert.Equal(-1, rig.Inventory.CurrentItemID);
+    }
+
+    [Fact(Skip = AwaitsEnemy)]
+    public void Interact_WhileSeen_PointsTheEnemyAtTheHidingPlace()
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        var chest = HidingFixture.Chest(rig);
+        _sim.Step(5);
+        EnemyProbe.SetLastSawPoint(rig.Enemy, new Vector3(7, 0, 7));
+        rig.Enemy.seePlayer = true;
+
+        chest.Interact();
+
+        Assert.Equal(Vector3.Zero, EnemyProbe.LastSawPoint(rig.Enemy));
+        Assert.Same(chest, EnemyProbe.PlayerHidePlace(rig.Enemy));
+    }
+}
