@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Hushfall.Platform;
+using Hushfall.Platform.Tests.Navigation;
 
 namespace Hushfall.Bench;
 
@@ -12,16 +10,10 @@ namespace Hushfall.Bench;
 /// enemy does), a path across the level, and cutting a doorway with an obstacle and opening it again.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[Config(typeof(ShortInProcessConfig))]
 public class NavigationBench
 {
     private const float Dt = 1f / 60f;
-
-    /// <summary>A short run in this process (the project and its assembly are named differently).</summary>
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
 
     private NavMeshBuildInput _input = null!;
     private GameHost _host = null!;
@@ -34,7 +26,7 @@ public class NavigationBench
     [GlobalSetup]
     public void Setup()
     {
-        _input = NavigationLevel.Build();
+        _input = LevelInput.Build();
         _host = new GameHost();
         _mesh = _host.Scenes.ActiveScene.Own(NavMeshBaker.Bake(_input));
         var enemy = new GameObject("Enemy");
@@ -68,7 +60,7 @@ public class NavigationBench
     [Benchmark]
     public int PathAcrossTheLevel()
     {
-        _mesh.CalculatePath(new Vector3(5f, 0f, 5f), new Vector3(95f, NavigationLevel.UpperFloor, 95f), NavMesh.AllAreas, _path);
+        _mesh.CalculatePath(new Vector3(5f, 0f, 5f), new Vector3(95f, LevelInput.UpperFloor, 95f), NavMesh.AllAreas, _path);
         return _path.CornerCount;
     }
 

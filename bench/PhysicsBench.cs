@@ -1,30 +1,30 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Hushfall.Platform;
 
 namespace Hushfall.Bench;
 
 /// <summary>
-/// A level-sized scene: 2,000 static boxes, 20 dynamic crates, one walking character controller.
-/// One benchmark call is one 50 Hz frame: the physics step plus three rays and one sphere cast
-/// (<see cref="PhysicsFrame"/>), and the same inside a whole host frame (<see cref="HostFrame"/>).
+/// A level-sized scene: 2,000 static boxes, 20 dynamic crates, one walking character controller and
+/// one navigation agent chasing it on the mesh baked from the same boxes. One benchmark call is one
+/// 50 Hz frame: the physics step plus three rays and one sphere cast (<see cref="PhysicsFrame"/>),
+/// and the whole host frame with the agent re-targeted at the walker (<see cref="HostFrame"/>);
+/// <see cref="BakeLevel"/> is the navigation bake of the level.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[Config(typeof(ShortInProcessConfig))]
 public class PhysicsBench
 {
-    /// <summary>A short run in this process (the project's assembly name differs from its file name).</summary>
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
-    }
-
     private GameHost _host = null!;
     private CharacterController _player = null!;
+    private readonly Rigidbody[] _crates = new Rigidbody[20];
+    private readonly NavMeshBuildInput _navInput = new();
+    private NavMeshAgent _agent = null!;
     private int _frame;
+
+    /// <summary>Kick one crate a frame so the dynamic bodies never fall asleep.</summary>
+    [Params(false, true)]
+    public bool CratesAwake { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +33,7 @@ public class PhysicsBench
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
+        _navInput.AddWalkableBox(NavMeshBox.Axis(floor.Transform.Position, new Vector3(200, 1, 200)));
         var random = new Random(7);
         for (var i = 0; i < 2000; i++)
         {
@@ -44,17 +45,22 @@ public class PhysicsBench
             var go = new GameObject("Static" + i);
             go.Transform.Position = p + new Vector3(0, size.Y / 2, 0);
             go.AddComponent(new BoxCollider { Size = size });
+            _navInput.AddObstacleBox(NavMeshBox.Axis(go.Transform.Position, size));
         }
         for (var i = 0; i < 20; i++)
         {
             var go = new GameObject("Crate" + i);
             go.Transform.Position = new Vector3(-8 + (i % 5) * 4, 0.5f + (i / 5) * 1.2f, 9);
             go.AddComponent(new BoxCollider { Size = new Vector3(0.8f) });
-            go.AddComponent(new Rigidbody { Mass = 5 });
+            _crates[i] = go.AddComponent(new Rigidbody { Mass = 5 });
         }
         var player = new GameObject("Player") { Tag = "Player" };
         player.Transform.Position = new Vector3(0, 1, 0);
         _player = player.AddComponent(new CharacterController { Height = 2, Radius = 0.4f });
+        _host.Scenes.ActiveScene.Own(NavMeshBaker.Bake(_navInput));
+        var enemy = new GameObject("Enemy");
+        enemy.Transform.Position = new Vector3(6, 0, 6);
+        _agent = enemy.AddComponent(new NavMeshAgent { Speed = 3f, StoppingDistance = 0.5f });
         // Settle the crates and warm the code up before measuring.
         for (var i = 0; i < 500; i++) HostFrame();
     }
@@ -71,14 +77,18 @@ public class PhysicsBench
         return Queries(walk);
     }
 
-    /// <summary>The same inside a whole host frame (input, behaviours, coroutines, ... around the step).</summary>
+    /// <summary>A whole host frame: the step, the agent chasing the walker (its destination set every frame), the queries.</summary>
     [Benchmark]
     public bool HostFrame()
     {
         var walk = Walk();
+        _agent.SetDestination(_player.Transform.Position);
         _host.Step(0.02f);
         return Queries(walk);
     }
+
+    [Benchmark]
+    public NavMeshData BakeLevel() => NavMeshBaker.Bake(_navInput);
 
     private Vector3 Walk()
     {
@@ -86,6 +96,7 @@ public class PhysicsBench
         var a = _frame * 0.02f;
         var walk = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 3f;
         _player.SimpleMove(walk);
+        if (CratesAwake) _crates[_frame % _crates.Length].AddForce(new Vector3(0, 2, 0), ForceMode.VelocityChange);
         return walk;
     }
 

@@ -17,7 +17,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Lifecycle.RefreshLive(this);
+            // Scene data may set the flag in an initializer, before the behaviour is attached.
+            if (IsAttached) Lifecycle.RefreshLive(this);
         }
     }
 

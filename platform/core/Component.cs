@@ -9,6 +9,9 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
+    /// <summary>False while the component is still being set up, before AddComponent.</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     public Transform Transform => GameObject.Transform;
 
     public string Tag

@@ -107,7 +107,10 @@ internal sealed class NavGrid
         var cz0 = (int)MathF.Floor(fz);
         var best = -1;
         var bestD2 = maxDistance * maxDistance;
-        var maxRing = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        // No ring beyond the far side of the grid can hold anything (and a huge radius must not overflow).
+        var lastRing = Math.Max(Width, Depth) + Math.Abs(cx0) + Math.Abs(cz0);
+        var rings = MathF.Ceiling(maxDistance / CellSize) + 1f;
+        var maxRing = rings >= lastRing ? lastRing : (int)rings;
         // Rings beyond the grid are empty: start the search where the grid begins.
         var minRing = Math.Max(0, Math.Max(Math.Max(-cx0, cx0 - (Width - 1)), Math.Max(-cz0, cz0 - (Depth - 1))));
         for (var ring = minRing; ring <= maxRing; ring++)

@@ -18,7 +18,7 @@ public sealed class NavMeshAgentSettings
     /// <summary>Edge of one grid cell in metres (the precision of the mesh).</summary>
     public float CellSize { get; set; } = 0.2f;
 
-    /// <summary>Longest side of a polygon in cells; smaller polygons give straighter A* costs.</summary>
+    /// <summary>Longest side of a polygon in cells (1..256), also the tile that carving rebuilds; smaller polygons give straighter A* costs.</summary>
     public int MaxPolygonCells { get; set; } = 24;
 
     internal void Validate()
@@ -28,7 +28,7 @@ public sealed class NavMeshAgentSettings
         if (!(StepHeight >= 0f)) throw new ArgumentOutOfRangeException(nameof(StepHeight));
         if (!(MaxSlope >= 0f && MaxSlope < 90f)) throw new ArgumentOutOfRangeException(nameof(MaxSlope));
         if (!(CellSize > 0.01f)) throw new ArgumentOutOfRangeException(nameof(CellSize));
-        if (MaxPolygonCells < 1) throw new ArgumentOutOfRangeException(nameof(MaxPolygonCells));
+        if (MaxPolygonCells is < 1 or > 256) throw new ArgumentOutOfRangeException(nameof(MaxPolygonCells));
     }
 
     internal NavMeshAgentSettings Clone() => (NavMeshAgentSettings)MemberwiseClone();

@@ -89,7 +89,8 @@ internal static class NavObstacleRaster
         }
     }
 
-    private static float Grow(NavGrid grid) => MathF.Max(grid.Agent.Radius, 0.5f * grid.CellSize);
+    // A hair under the radius, so a doorway exactly two radii plus a cell wide stays open whatever the rounding.
+    private static float Grow(NavGrid grid) => MathF.Max(grid.Agent.Radius, 0.5f * grid.CellSize) - 0.01f;
 
     private static float Horizontal(Vector3 axis) => MathF.Sqrt(MathF.Max(0f, 1f - axis.Y * axis.Y));
 

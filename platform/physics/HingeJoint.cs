@@ -30,5 +30,5 @@ public sealed class HingeJoint : Component
 
     internal override void OnBecameLive() => PhysicsWorld.For(GameObject)?.JointsChanged(GameObject);
 
-    internal override void OnStoppedLive() => PhysicsWorld.For(GameObject)?.JointsChanged(GameObject);
+    internal override void OnStoppedLive() => PhysicsWorld.Existing(GameObject)?.JointsChanged(GameObject);
 }

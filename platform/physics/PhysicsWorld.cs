@@ -45,6 +45,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         return scene.Service<PhysicsWorld>() ?? scene.Own(new PhysicsWorld(host, scene));
     }
 
+    /// <summary>The world of the object's scene if it already has one.</summary>
+    public static PhysicsWorld? Existing(GameObject go) => go.Scene?.Service<PhysicsWorld>();
+
     public void AddCollider(Collider c)
     {
         if (!_pendingColliders.Contains(c)) _pendingColliders.Add(c);
@@ -237,8 +240,18 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         Host.Physics.Unregister(this);
         foreach (var body in _bodyList)
         {
-            foreach (var c in body.Colliders) { c.Body = null; }
-            if (body.Rigidbody is { } rb) rb.Body = null;
+            foreach (var c in body.Colliders)
+            {
+                c.Body = null;
+                // Objects kept across the load moved to another scene while live: they join its world.
+                c.World = c.IsLive && !c.IsDestroyed && c.GameObject.Scene != Scene ? For(c.GameObject) : null;
+                c.World?.AddCollider(c);
+            }
+            if (body.Rigidbody is { } rb)
+            {
+                rb.Body = null;
+                rb.World = rb.IsLive && !rb.IsDestroyed && rb.GameObject.Scene != Scene ? For(rb.GameObject) : null;
+            }
         }
         _bodies.Clear();
         _bodyList.Clear();

@@ -97,7 +97,7 @@ public sealed class EventSystem
             SetSelected(FirstSelected is { IsNavigable: true } first ? first : TopLeftNavigable());
             return;
         }
-        if (current is IMoveHandler mover && Guard(current, "OnMove", mover, direction)) return;
+        if (current is IMoveHandler mover && TryMove(current, mover, direction)) return;
         var next = FindNeighbour(current, direction);
         if (next is not null) SetSelected(next);
     }
@@ -146,6 +146,7 @@ public sealed class EventSystem
         }
 
         if (touches == 0) ProcessMouse(input);
+        ProcessNavigationKeys(input);
 
         // Pointers that did not move still notice UI that moved or appeared under them.
         for (var i = 0; i < _pointers.Count; i++)
@@ -153,6 +154,18 @@ public sealed class EventSystem
             var s = _pointers[i];
             if (s.Source == PointerSource.Injected) UpdatePointer(s, s.Data.Position, s.Data.IsPressed);
         }
+    }
+
+    // Arrow keys and the d-pad move the selection, Enter and the pad's A press it, Escape and B close a list.
+    // Space is left alone: in the game it leaves a hiding place.
+    private void ProcessNavigationKeys(InputSystem input)
+    {
+        if (input.GetKeyDown(KeyCode.UpArrow) || input.GetGamepadButtonDown(GamepadButton.DPadUp)) Navigate(MoveDirection.Up);
+        if (input.GetKeyDown(KeyCode.DownArrow) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) Navigate(MoveDirection.Down);
+        if (input.GetKeyDown(KeyCode.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Navigate(MoveDirection.Left);
+        if (input.GetKeyDown(KeyCode.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) Navigate(MoveDirection.Right);
+        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.South)) Submit();
+        if (input.GetKeyDown(KeyCode.Escape) || input.GetGamepadButtonDown(GamepadButton.East)) Cancel();
     }
 
     private void ProcessMouse(InputSystem input)
@@ -386,7 +399,7 @@ public sealed class EventSystem
         }
     }
 
-    private bool Guard(Selectable s, string moment, IMoveHandler mover, MoveDirection direction)
+    private bool TryMove(Selectable s, IMoveHandler mover, MoveDirection direction)
     {
         try
         {
@@ -394,7 +407,7 @@ public sealed class EventSystem
         }
         catch (Exception ex)
         {
-            _host.Faults.Report(s, moment, ex);
+            _host.Faults.Report(s, "OnMove", ex);
             return true;
         }
     }

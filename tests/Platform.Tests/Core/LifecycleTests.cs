@@ -94,4 +94,15 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("Update", line.Message);
         Assert.Equal(5, _host.FaultCount);
     }
+
+    [Fact]
+    public void DisabledInInitializer_AwakesButNeverEnablesOrStarts()
+    {
+        var r = new GameObject("x").AddComponent(new Recorder { Journal = _journal, Enabled = false });
+        _host.Step(0.1f);
+        Assert.Equal(["r.Awake"], _journal);
+        r.Enabled = true;
+        _host.Step(0.1f);
+        Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate"], _journal);
+    }
 }

@@ -5,7 +5,7 @@ namespace Hushfall.Platform.Tests.Navigation;
 
 /// <summary>
 /// A level-sized input: 100 m x 100 m of 10 m rooms with doorways and furniture, an upper floor over
-/// the east half reached by a ramp (about 700 boxes).
+/// the east half reached by a ramp (about 700 boxes). The navigation benchmark compiles this file too.
 /// </summary>
 internal static class LevelInput
 {
@@ -15,7 +15,7 @@ internal static class LevelInput
     {
         var input = new NavMeshBuildInput();
         var random = new Random(7);
-        NavFixtures.Floor(input, 0, 0, 100, 100);
+        input.AddWalkableQuad(new Vector3(0, 0, 0), new Vector3(0, 0, 100), new Vector3(100, 0, 100), new Vector3(100, 0, 0));
         input.AddWalkableBox(NavMeshBox.Axis(new Vector3(75f, UpperFloor - 0.1f, 50f), new Vector3(50f, 0.2f, 100f)));
         // The ramp climbs along +X in the room at x 40..50, z 0..10, onto the upper floor.
         input.AddWalkableQuad(new Vector3(41, 0, 1), new Vector3(41, 0, 3), new Vector3(50, UpperFloor, 3), new Vector3(50, UpperFloor, 1));

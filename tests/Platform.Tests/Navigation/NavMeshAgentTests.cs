@@ -170,6 +170,20 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Warp_OntoTheMeshMovesAtOnceAndDropsThePath_FarOffRefused()
+    {
+        Level(NavFixtures.TwoRooms(), new Vector3(2f, 0f, 5f));
+        _agent.SetDestination(new Vector3(18f, 0f, 5f));
+        _host.RunFor(0.5f, Dt);
+        Assert.True(_agent.Warp(new Vector3(15f, 0.5f, 3f)));
+        Assert.Equal(new Vector3(15f, 0f, 3f), Position);
+        Assert.False(_agent.HasPath);
+        Assert.Equal(Vector3.Zero, _agent.Velocity);
+        Assert.False(_agent.Warp(new Vector3(50f, 0f, 50f)));
+        Assert.Equal(new Vector3(15f, 0f, 3f), Position);
+    }
+
+    [Fact]
     public void Chase_SteadyState_AllocatesNothing()
     {
         Level(NavFixtures.TwoRooms(), new Vector3(2f, 0f, 1f));

@@ -25,6 +25,16 @@ public sealed class NavMeshPathTests : IDisposable
     }
 
     [Fact]
+    public void CalculatePath_OpenFloor_StraightLineAcrossManyPolygons()
+    {
+        NavFixtures.BakeInto(_host, NavFixtures.TwoRooms());
+        var from = new Vector3(1f, 0f, 1f);
+        var to = new Vector3(8.5f, 0f, 9f);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, _path));
+        Assert.Equal([from, to], _path.Corners);
+    }
+
+    [Fact]
     public void CalculatePath_OpenDoorway_GoesThroughIt()
     {
         NavFixtures.BakeInto(_host, NavFixtures.TwoRooms());
@@ -33,6 +43,20 @@ public sealed class NavMeshPathTests : IDisposable
         Assert.False(NavFixtures.PathCrossesWall(_path.Corners, 10f, -1f, 4.5f));
         Assert.False(NavFixtures.PathCrossesWall(_path.Corners, 10f, 5.5f, 11f));
         Assert.True(NavFixtures.PathCrossesWall(_path.Corners, 10f, 4.5f, 5.5f));
+    }
+
+    [Theory]
+    [InlineData(1.0f, NavMeshPathStatus.Complete)] // two radii and a cell: open on any grid alignment
+    [InlineData(0.7f, NavMeshPathStatus.Partial)]  // narrower than the agent (radius 0.4)
+    public void CalculatePath_NarrowDoorway_OpenWhileTheAgentFits(float width, NavMeshPathStatus expected)
+    {
+        var input = new NavMeshBuildInput();
+        NavFixtures.Floor(input, 0, 0, 20, 10);
+        NavFixtures.Wall(input, 9.9f, 0, 10.1f, 5f - width / 2);
+        NavFixtures.Wall(input, 9.9f, 5f + width / 2, 10.1f, 10);
+        NavFixtures.BakeInto(_host, input);
+        NavMesh.CalculatePath(new Vector3(3f, 0f, 5f), new Vector3(17f, 0f, 5f), NavMesh.AllAreas, _path);
+        Assert.Equal(expected, _path.Status);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed class NavMeshSampleTests : IDisposable
         { new Vector3(4.8f, 0f, 3f), 1f, new Vector3(4.5f, 0f, 3f) },
         // Beyond the floor's edge: back onto the eroded edge at x = 9.6.
         { new Vector3(10.3f, 0f, 3f), 1f, new Vector3(9.6f, 0f, 3f) },
+        // Far outside with a radius large enough: the nearest corner of the mesh.
+        { new Vector3(40f, 0f, 40f), float.PositiveInfinity, new Vector3(9.6f, 0f, 9.6f) },
     };
 
     [Theory]

@@ -40,4 +40,19 @@ public sealed class PhysicsWorldLifetimeTests : IDisposable
         Assert.Null(_f.Host.Scenes.ActiveScene.Service<PhysicsWorld>());
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
     }
+
+    [Fact]
+    public void ColliderKeptAcrossLoads_StillHitInTheNextScene()
+    {
+        _f.Host.Scenes.Register("Room", _ => new GameObject("Wall").AddComponent(new BoxCollider { Size = new Vector3(4, 4, 1), Center = new Vector3(0, 0, 5) }));
+        _f.Host.Scenes.Register("Empty", _ => new GameObject("Nothing"));
+        SceneManager.LoadSceneAsync("Room");
+        _f.Step();
+        var pillar = _f.Box("Pillar", new Vector3(0, 0, 3), Vector3.One);
+        EngineObject.DontDestroyOnLoad(pillar);
+        SceneManager.LoadSceneAsync("Empty");
+        _f.Step();
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal("Pillar", hit.GameObject.Name);
+    }
 }
