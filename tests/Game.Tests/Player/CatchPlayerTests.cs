@@ -14,7 +14,7 @@ public sealed class CatchPlayerTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Tap(KeyCode.C);
-        _sim.Step(60);
+        _sim.StepFrames(60);
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
 
@@ -30,7 +30,7 @@ public sealed class CatchPlayerTests : IDisposable
         Assert.False(rig.Crouch.Enabled);
         var before = ticks;
         _sim.Input.PressKey(KeyCode.W);
-        _sim.Step(10);
+        _sim.StepFrames(10);
         Assert.Equal(before, ticks);
         Assert.False(p.playerMoving);
         Assert.Equal(0f, p.Transform.Position.Z, 3);
@@ -60,9 +60,9 @@ public sealed class CatchPlayerTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         bed.Interact();
-        _sim.Step(5);
+        _sim.StepFrames(5);
 
         rig.Player.CatchPlayer(3, bed.cameraAnimationName);
 
@@ -91,7 +91,7 @@ public sealed class CatchPlayerTests : IDisposable
     public void CatchPlayer_OtherStates_ChangeNothing(int state)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         rig.Player.CatchPlayer(state, PlayerRig.HitClip);
         Assert.False(rig.Player.locked);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));

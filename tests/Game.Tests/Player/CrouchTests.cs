@@ -13,7 +13,7 @@ public sealed class CrouchTests : IDisposable
     public void Crouch_Tap_CrouchesAndSmoothsCapsuleAndCameraDownWithTheFeetOnTheFloor()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Step(10);
+        _sim.StepFrames(10);
         var feetBefore = Feet(rig);
 
         _sim.Tap(KeyCode.C);
@@ -24,7 +24,7 @@ public sealed class CrouchTests : IDisposable
 
         // Two frames in, the height is on its way (t = 10/60 a frame), not there yet.
         Assert.InRange(rig.Controller.Height, 1.05f, 1.95f);
-        _sim.Step(120);
+        _sim.StepFrames(120);
         Assert.Equal(1f, rig.Controller.Height, 2);
         Assert.Equal(-0.5f, rig.Controller.Center.Y, 2);
         Assert.Equal(0.3f, rig.Camera.LocalPosition.Y, 2);
@@ -38,15 +38,15 @@ public sealed class CrouchTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, new Vector3(0, 0, -3), extra: _ => PlayerRig.Beam(underside, -1, 1));
         _sim.Tap(KeyCode.C);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         // Crouched, walk under the beam's middle.
         _sim.Hold(KeyCode.W, 3f);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         Assert.InRange(rig.Player.Transform.Position.Z, -0.5f, 0.5f);
         Assert.InRange(rig.Player.CheckDistance(), underside - 0.4f - 0.05f, underside - 0.4f + 0.05f);
 
         _sim.Tap(KeyCode.C);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         Assert.Equal(staysCrouched, rig.Player.crouch);
         Assert.Equal(staysCrouched ? 1f : 2f, rig.Controller.Height, 2);
         Assert.Equal(staysCrouched, rig.Crouch.Enabled);
@@ -61,7 +61,7 @@ public sealed class CrouchTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.normalHeight = normalHeight;
-        _sim.Step(10);
+        _sim.StepFrames(10);
         _sim.Tap(KeyCode.C);
         Assert.Equal(3f, rig.Player.CheckDistance());
         _sim.Tap(KeyCode.C);
@@ -72,13 +72,13 @@ public sealed class CrouchTests : IDisposable
     public void Crouch_WhileFalling_IsIgnored()
     {
         var rig = PlayerRig.Load(_sim, new Vector3(0, 6, 0));
-        _sim.Step(3);
+        _sim.StepFrames(3);
         Assert.False(rig.Controller.IsGrounded);
         _sim.Tap(KeyCode.C);
         Assert.False(rig.Player.crouch);
 
-        Assert.True(_sim.Until(() => rig.Controller.IsGrounded, 3f));
-        _sim.Step(2);
+        _sim.Until(() => rig.Controller.IsGrounded, 3f, "landing");
+        _sim.StepFrames(2);
         _sim.Tap(KeyCode.C);
         Assert.True(rig.Player.crouch);
     }
@@ -87,7 +87,7 @@ public sealed class CrouchTests : IDisposable
     public void Crouch_GamepadEast_CrouchesLikeTheKey()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         _sim.Input.SetGamepadConnected(true);
         _sim.Input.SetGamepadButton(GamepadButton.East, true);
         _sim.Frame();

@@ -62,7 +62,7 @@ public sealed class FootStepTests : IDisposable
         });
         _sim.Host.Audio.ClearPlayed();
         rig.Player.GetComponent<Animation>()!.Play("Steps");
-        _sim.Step(60);
+        _sim.StepFrames(60);
         Assert.Equal(2, _sim.Host.Audio.Played.Count);
         Assert.Equal(0, _sim.Host.FaultCount);
     }

@@ -25,9 +25,9 @@ public sealed class HandOffTests : IDisposable
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
         var fade = rig.Game.fadeScreen!;
-        _sim.Step((int)MathF.Round((wait - 0.1f) * 60f));
+        _sim.StepFrames((int)MathF.Round((wait - 0.1f) * 60f));
         Assert.False(fade.IsPlaying(PlayerRig.FadeInClip));
-        _sim.Step(12);
+        _sim.StepFrames(12);
         Assert.True(fade.IsPlaying(PlayerRig.FadeInClip));
     }
 
@@ -58,7 +58,7 @@ public sealed class HandOffTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var chest = HidingFixture.Chest(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         EnemyProbe.SetLastSawPoint(rig.Enemy, new Vector3(7, 0, 7));
         rig.Enemy.seePlayer = true;
 

@@ -18,7 +18,7 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var place = type == HidePlace.HidePlaceType.bed ? HidingFixture.Bed(rig) : HidingFixture.Chest(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         _sim.Host.Audio.ClearPlayed();
 
         place.Interact();
@@ -48,7 +48,7 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         bed.Interact();
         var inside = rig.Player.Transform.Position;
 
@@ -72,7 +72,7 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var chest = HidingFixture.Chest(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         // Yaw input so far is 0; the chest's limits are 160..200.
         chest.Interact();
         _sim.Frame();
@@ -86,9 +86,9 @@ public sealed class HidingTests : IDisposable
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.clampXaxis = new Vector2(-70, 80);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         bed.Interact();
-        _sim.Step(3);
+        _sim.StepFrames(3);
         _sim.Host.Audio.ClearPlayed();
 
         _sim.Tap(KeyCode.Space);
@@ -113,7 +113,7 @@ public sealed class HidingTests : IDisposable
 
         // Free again: walking works.
         _sim.Input.PressKey(KeyCode.W);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         Assert.True(p.playerMoving);
     }
 
@@ -122,7 +122,7 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var chest = HidingFixture.Chest(rig, withExtras: false);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         _sim.Host.Audio.ClearPlayed();
         chest.Interact();
         _sim.Frame();
@@ -138,15 +138,15 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
         var other = rig.Game.StartCoroutine(Tick());
-        _sim.Step(3);
+        _sim.StepFrames(3);
         var before = ticks;
 
         bed.Interact();
-        _sim.Step(3);
+        _sim.StepFrames(3);
 
         // Only the game controller's sequence still ticks.
         Assert.Equal(before + 3, ticks);
@@ -167,7 +167,7 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         var marker = new Vector3(7, 0, 7);
         EnemyProbe.SetLastSawPoint(rig.Enemy, marker);
         rig.Enemy.seePlayer = false;

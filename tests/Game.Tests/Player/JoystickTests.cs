@@ -92,11 +92,11 @@ public sealed class JoystickTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.PointerDown(Centre + new Vector2(0, 90));
-        _sim.Step(10);
+        _sim.StepFrames(10);
         Assert.True(rig.Player.playerMoving);
         rig.Joystick.SetActive(false);
         Assert.Equal(0f, VirtualInput.GetAxis("Vertical"));
-        _sim.Step(3);
+        _sim.StepFrames(3);
         Assert.False(rig.Player.playerMoving);
     }
 

@@ -14,7 +14,7 @@ public sealed class LockTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var bed = HidingFixture.Bed(rig);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         bed.Interact();
         _sim.Frame();
         var position = rig.Player.Transform.Position;
@@ -26,7 +26,7 @@ public sealed class LockTests : IDisposable
         _sim.Input.AddMouseDelta(new Vector2(100, 100));
         _sim.Tap(KeyCode.Space);
         _sim.Tap(KeyCode.C);
-        _sim.Step(10);
+        _sim.StepFrames(10);
 
         Assert.Equal(position, rig.Player.Transform.Position);
         Assert.Equal(rotation, rig.Player.Transform.Rotation);
@@ -40,7 +40,7 @@ public sealed class LockTests : IDisposable
     public void Locked_CanBeCatchenStillFollowsTheGround()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         Assert.True(rig.Player.canBeCatchen);
 
         rig.Player.locked = true;
@@ -51,6 +51,6 @@ public sealed class LockTests : IDisposable
         Assert.False(rig.Player.canBeCatchen);
 
         rig.Player.locked = false;
-        Assert.True(_sim.Until(() => rig.Player.canBeCatchen, 3f));
+        _sim.Until(() => rig.Player.canBeCatchen, 3f, "back on the ground");
     }
 }

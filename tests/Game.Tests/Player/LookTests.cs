@@ -90,7 +90,7 @@ public sealed class LookTests : IDisposable
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Input.SetGamepadConnected(true);
         _sim.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         Assert.Equal(50f, rig.Player.Transform.EulerAngles.Y, 1);
     }
 

@@ -18,7 +18,7 @@ public sealed class MovementTests : IDisposable
     public void Movement_ForwardFromEachDevice_WalksAtWalkSpeedAndBobsAtAQuarterOfIt(Device device)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Step(5);
+        _sim.StepFrames(5);
         switch (device)
         {
             case Device.Keyboard: _sim.Input.PressKey(KeyCode.W); break;
@@ -32,7 +32,7 @@ public sealed class MovementTests : IDisposable
                 _sim.PointerMove(new Vector2(200, 600));
                 break;
         }
-        _sim.Step(60);
+        _sim.StepFrames(60);
 
         Assert.Equal(4f, rig.Controller.Velocity.Z, 1);
         Assert.Equal(0f, rig.Controller.Velocity.X, 1);
@@ -50,7 +50,7 @@ public sealed class MovementTests : IDisposable
         rig.Player.Transform.Rotation = Mathx.Euler(0, 90, 0);
         _sim.Input.PressKey(KeyCode.W);
         _sim.Input.PressKey(KeyCode.A);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         // Forward is +x now, left is +z; diagonal input is not normalised.
         Assert.Equal(4f, rig.Controller.Velocity.X, 1);
         Assert.Equal(4f, rig.Controller.Velocity.Z, 1);
@@ -62,7 +62,7 @@ public sealed class MovementTests : IDisposable
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Tap(KeyCode.C);
         _sim.Input.PressKey(KeyCode.W);
-        _sim.Step(30);
+        _sim.StepFrames(30);
         Assert.Equal(1f, rig.Controller.Velocity.Z, 1);
         Assert.True(rig.Player.playerMoving);
         Assert.Equal(0.25f, rig.CameraAnimation[PlayerRig.WalkClip].Speed);
@@ -73,9 +73,9 @@ public sealed class MovementTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Input.PressKey(KeyCode.W);
-        _sim.Step(20);
+        _sim.StepFrames(20);
         _sim.Input.ReleaseKey(KeyCode.W);
-        _sim.Step(2);
+        _sim.StepFrames(2);
         Assert.False(rig.Player.playerMoving);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));
         Assert.False(rig.CameraAnimation.IsPlaying(PlayerRig.WalkClip));
@@ -86,7 +86,7 @@ public sealed class MovementTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: _ => PlayerRig.Box("Wall", new Vector3(0, 1.5f, 1.5f), new Vector3(10, 3, 1)));
         _sim.Input.PressKey(KeyCode.W);
-        _sim.Step(60);
+        _sim.StepFrames(60);
         Assert.InRange(rig.Player.Transform.Position.Z, 0.5f, 0.61f);
         Assert.False(rig.Player.playerMoving);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));

@@ -42,7 +42,7 @@ internal sealed class PlayerRig
     public static PlayerRig Load(Sim sim, Vector3 feet, string sceneName = "Level1", Action<PlayerRig>? extra = null)
     {
         var rig = new PlayerRig();
-        sim.Load(sceneName, _ =>
+        sim.Start(sceneName, _ =>
         {
             Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             rig.Build(feet);

@@ -93,7 +93,7 @@ public sealed class SmoothMouseLookTests : IDisposable
 
     private void Load(Vector2 sensitivity, Vector2 smoothing, bool withBody, Vector2? clamp = null, float cameraPitch = 0f, float bodyYaw = 0f)
     {
-        _sim.Load("LookRoom", _ =>
+        _sim.Start("LookRoom", _ =>
         {
             _body = new GameObject("Body");
             _body.Transform.Rotation = Mathx.Euler(0, bodyYaw, 0);
@@ -116,6 +116,6 @@ public sealed class SmoothMouseLookTests : IDisposable
     {
         _h.Value = h;
         _v.Value = v;
-        _sim.Step(frames);
+        _sim.StepFrames(frames);
     }
 }

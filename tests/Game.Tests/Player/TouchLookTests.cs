@@ -32,7 +32,7 @@ public sealed class TouchLookTests : IDisposable
 
         Set(pointer, start + new Vector2(72, 0), false);
         Assert.False(OnScreenInput.AxisExists("Horizontal"));
-        _sim.Step(120);
+        _sim.StepFrames(120);
         Assert.Equal(12f, rig.Player.Transform.EulerAngles.Y, 1);
         Assert.Equal(Vector3.Zero, rig.Player.Transform.Position with { Y = 0 });
     }
