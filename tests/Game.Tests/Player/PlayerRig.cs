@@ -131,6 +131,15 @@ internal sealed class PlayerRig
         Game.bloodScreen.AddClip(new AnimationClip(BloodFadeClip) { Length = 0.5f });
         Game.bloodFadeAnimName = BloodFadeClip;
         Game.ControlPanel = new GameObject("ControlPanel");
+        // What the game controller's own set-up and frame step touch.
+        Game.HealthText = Widget<Text>(canvasGo, "Health");
+        Game.HealthDeathText = Widget<Text>(canvasGo, "HealthDeath");
+        var lives = Widget<Image>(canvasGo, "LifesCount");
+        Widget<Text>(lives.GameObject, "Count");
+        Game.lifesCountScreen = lives.GameObject.AddComponent(new Animation { PlayAutomatically = false });
+        Game.volumeSlider = Widget<Slider>(canvasGo, "Volume");
+        Game.sensitivitySlider = Widget<Slider>(canvasGo, "Sensitivity");
+        Game.dangerAmbient = gameGo.AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0f });
 
         Player = root.AddComponent(new PlayerController
         {
@@ -159,6 +168,14 @@ internal sealed class PlayerRig
             PlayerCamera = cam,
         });
         Game.player = Player;
+    }
+
+    private static T Widget<T>(GameObject parent, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<T>();
     }
 
     private static Image Icon(GameObject canvas, string name)
