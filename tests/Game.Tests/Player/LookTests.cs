@@ -60,12 +60,17 @@ public sealed class LookTests : IDisposable
     }
 
     [Fact]
-    public void Look_Paused_DoesNotTurn()
+    public void Paused_NeitherTurnsNorWalks()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.StepFrames(5);
+        var position = rig.Player.Transform.Position;
         Time.TimeScale = 0f;
+        _sim.Input.PressKey(KeyCode.W);
         _sim.Input.AddMouseDelta(new Vector2(200, 200));
-        _sim.Frame();
+        _sim.StepFrames(10);
+        Assert.Equal(position, rig.Player.Transform.Position);
+        Assert.False(rig.Player.playerMoving);
         Assert.Equal(0f, rig.Player.clampX);
         Assert.Equal(0f, rig.Player.clampY);
         Assert.Equal(Quaternion.Identity, rig.Player.Transform.Rotation);
