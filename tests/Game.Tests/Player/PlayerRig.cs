@@ -168,6 +168,7 @@ internal sealed class PlayerRig
             PlayerCamera = cam,
         });
         Game.player = Player;
+        Enemy.player = Player;
     }
 
     private static T Widget<T>(GameObject parent, string name) where T : Component, new()
