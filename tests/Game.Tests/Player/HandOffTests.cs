@@ -11,7 +11,7 @@ public sealed class HandOffTests : IDisposable
 {
     private const string AwaitsFlow = "Waits for the game controller's death sequence and lives (passes with it merged)";
     private const string AwaitsInventory = "Waits for the inventory's drop";
-    private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place";
+    private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place (passes with it merged)";
 
     private readonly Sim _sim = new();
 
