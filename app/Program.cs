@@ -11,7 +11,7 @@ try
 catch (Exception ex) when (ex is ArgumentException or FormatException)
 {
     Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine("Usage: Hushfall [--scene NAME] [--screenshot FILE.png --frames N] [--hidden]");
+    Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
 

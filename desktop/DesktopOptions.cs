@@ -1,3 +1,5 @@
+using Hushfall.Platform;
+
 namespace Hushfall.Desktop;
 
 /// <summary>Command-line choices of the window.</summary>
@@ -22,4 +24,28 @@ public sealed class DesktopOptions
 
     /// <summary>Maximum real frame time handed to the game, so a hitch does not become a leap.</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
+
+    /// <summary>Named quality level to start with (index into the level names).</summary>
+    public int? QualityLevel { get; init; }
+
+    public ShadowQuality? Shadows { get; init; }
+
+    public ShadowResolution? ShadowResolution { get; init; }
+
+    public int? TextureLimit { get; init; }
+
+    public int? AntiAliasing { get; init; }
+
+    /// <summary>Anisotropic level: 0 off, else forced on at this level.</summary>
+    public int? Anisotropic { get; init; }
+
+    public int? VSync { get; init; }
+
+    /// <summary>Draw repeated props one by one (to compare against instancing).</summary>
+    public bool NoInstancing { get; init; }
+
+    /// <summary>Measure frames per second of the lit renderer and of the one-by-one baseline, print both, exit.</summary>
+    public bool Bench { get; init; }
+
+    public int BenchFrames { get; init; } = 300;
 }

@@ -1,5 +1,7 @@
 using Hushfall.Platform;
 using Hushfall.Scenes.Dev;
+using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes;
 
@@ -11,8 +13,12 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
-        host.Scenes.Register(TestRoom.Name, TestRoom.Build);
+        TestRoom.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
+        host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
+        host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        host.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
     }
 }

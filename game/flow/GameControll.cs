@@ -1,10 +1,18 @@
+using System.Globalization;
+
 namespace Hushfall.Game;
 
 /// <summary>The level's game controller: lives, pause, danger music, fades and the death sequence.</summary>
 public sealed class GameControll : Behaviour
 {
-    /// <summary>Lives left; reloaded from the store at every level set-up.</summary>
-    public static int Health;
+    public const string LifesCountClip = "LifesCount";
+    public const string PauseButton = "Pause";
+
+    /// <summary>
+    /// Lives left; reloaded from the store at every level set-up. One per thread, like the engine's
+    /// current host, so headless hosts running side by side in tests do not share it.
+    /// </summary>
+    [ThreadStatic] public static int Health;
 
     public Text? HealthText;
     public Text? HealthDeathText;
@@ -31,25 +39,179 @@ public sealed class GameControll : Behaviour
     public Slider? volumeSlider;
     public Slider? sensitivitySlider;
 
-    public void AmbientChange() { }
+    protected override void Start()
+    {
+        if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel)
+        {
+            if (Progress.IsSet(PrefKeys.Forest2))
+            {
+                Forest2!.SetActive(true);
+            }
+            else
+            {
+                // Every start of the first forest half is a fresh run with three lives.
+                Health = 3;
+                PlayerPrefs.SetInt(PrefKeys.HealthSave, 3);
+                Forest1!.SetActive(true);
+            }
+        }
 
-    public void PauseGame() { }
+        // The store wins over whatever the previous scene left in the static.
+        Health = PlayerPrefs.GetInt(PrefKeys.HealthSave);
+        HealthText!.Content = "Health:" + Health.ToString(CultureInfo.InvariantCulture);
 
-    public void ControllGame() { }
+        var p = player!;
+        p.locked = false;
+        p.lockedMovement = false;
+        p.clampByY = false;
+        p.hidePlace = null;
+        p.cameraAnimation!.Play(p.cameraIdleAnimName);
 
-    public void ScreenFade(int state) { }
+        lifesCountScreen!.Transform.GetChild(0).GetComponent<Text>()!.Content =
+            lifeCount.ToString(CultureInfo.InvariantCulture);
 
-    public void KillHealth() { }
+        if (hideCursor)
+        {
+            Cursor.Visible = false;
+            Cursor.LockState = CursorLockMode.Locked;
+        }
 
-    public void ScreenBlood(int state) { }
+        var volume = PlayerPrefs.HasKey(PrefKeys.Volume) ? PlayerPrefs.GetFloat(PrefKeys.Volume) : 1f;
+        AudioListener.Volume = volume;
+        volumeSlider!.Value = volume;
 
-    public IEnumerator WaitKillAnim(float killTime) { yield break; }
+        var sensitivity = PlayerPrefs.HasKey(PrefKeys.Sensitivity) ? PlayerPrefs.GetFloat(PrefKeys.Sensitivity) : 50f;
+        p.mouseSensetivity = sensitivity;
+        sensitivitySlider!.Value = sensitivity;
+    }
 
-    public IEnumerator WaitFadeAnim(string name) { yield break; }
+    protected override void Update()
+    {
+        AmbientChange();
+        ControllGame();
+    }
 
-    public IEnumerator WaitRestartScene() { yield break; }
+    /// <summary>The danger music follows the enemy's sight: up in 2 s, down in 8 s (not in the forest).</summary>
+    public void AmbientChange()
+    {
+        if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) return;
+        var sees = enemy!.seePlayer;
+        var music = dangerAmbient!;
+        if (sees && music.Volume < 1f) music.Volume += Time.DeltaTime * 0.5f;
+        else if (!sees && music.Volume > 0f) music.Volume -= Time.DeltaTime * 0.125f;
+    }
 
-    public IEnumerator NoSaveWait() { yield break; }
+    public void PauseGame()
+    {
+        if (pause)
+        {
+            pause = false;
+            pausePanel!.SetActive(false);
+            Time.TimeScale = 1f;
+            // Back in the game the cursor always goes, whatever hideCursor says.
+            Cursor.Visible = false;
+            Cursor.LockState = CursorLockMode.Locked;
+        }
+        else
+        {
+            pause = true;
+            pausePanel!.SetActive(true);
+            Time.TimeScale = 0f;
+            Cursor.Visible = true;
+            Cursor.LockState = CursorLockMode.None;
+        }
+    }
 
-    public void ConfigureApply() { }
+    /// <summary>The pause poll on its own, for scene data that drives it.</summary>
+    public void ControllGame()
+    {
+        if (VirtualInput.GetButtonDown(PauseButton)) PauseGame();
+    }
+
+    public void ScreenFade(int state)
+    {
+        switch (state)
+        {
+            case 0: fadeScreen!.Play(fadeOutAnimName); break;
+            case 1: fadeScreen!.Play(fadeInAnimName); break;
+            case 2: StartCoroutine(WaitKillAnim(3f)); break;
+            case 3: StartCoroutine(WaitKillAnim(4f)); break;
+        }
+    }
+
+    public void KillHealth() => LoseLife();
+
+    /// <summary>Takes a life, then shows the blood: 1 pulses, 0 fades, anything else shows nothing.</summary>
+    public void ScreenBlood(int state)
+    {
+        LoseLife();
+        if (state == 1) bloodScreen!.Play(bloodPulsingAnimName);
+        else if (state == 0) bloodScreen!.Play(bloodFadeAnimName);
+    }
+
+    private void LoseLife()
+    {
+        Health--;
+        PlayerPrefs.SetInt(PrefKeys.HealthSave, Health);
+        ControlPanel!.SetActive(false);
+    }
+
+    /// <summary>After the blow: wait, fade in, then the outcome and the restart timer side by side.</summary>
+    public IEnumerator WaitKillAnim(float killTime)
+    {
+        yield return new WaitForSeconds(killTime);
+        fadeScreen!.Play(fadeInAnimName);
+        StartCoroutine(WaitFadeAnim(fadeInAnimName));
+        StartCoroutine(WaitRestartScene());
+    }
+
+    public IEnumerator WaitFadeAnim(string name)
+    {
+        yield return new WaitForSeconds(fadeScreen![name].Length);
+        if (Health >= 1)
+        {
+            lifesCountScreen!.GameObject.SetActive(true);
+            lifesCountScreen.Play(LifesCountClip);
+            HealthDeathText!.Content = Health.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (PlayerPrefs.GetInt(PrefKeys.AddedHealth) == 1)
+        {
+            // The extra life is spent: the run is over, back to the menu.
+            YouSpawnNoSave!.SetActive(true);
+            Time.TimeScale = 0.2f;
+            StartCoroutine(NoSaveWait());
+            Progress.Wipe();
+        }
+        else
+        {
+            // Everything scaled stands still until the offer is answered.
+            DoYouWannaContinue!.SetActive(true);
+            Time.TimeScale = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Not stopped on the game-over paths: it goes on at the reduced time scale and the menu's scene
+    /// change normally ends it first.
+    /// </summary>
+    public IEnumerator WaitRestartScene()
+    {
+        yield return new WaitForSeconds(3f);
+        LoadingEkrani.LevelYukle(Progress.RestartLevel());
+    }
+
+    /// <summary>0.8 scaled seconds: 4 real seconds at the game-over time scale of 0.2.</summary>
+    public IEnumerator NoSaveWait()
+    {
+        yield return new WaitForSeconds(0.8f);
+        LoadingEkrani.LevelYukle(SceneNames.Menu);
+    }
+
+    public void ConfigureApply()
+    {
+        PlayerPrefs.SetFloat(PrefKeys.Volume, volumeSlider!.Value);
+        PlayerPrefs.SetFloat(PrefKeys.Sensitivity, sensitivitySlider!.Value);
+        AudioListener.Volume = PlayerPrefs.GetFloat(PrefKeys.Volume);
+        player!.mouseSensetivity = PlayerPrefs.GetFloat(PrefKeys.Sensitivity);
+    }
 }

@@ -21,6 +21,9 @@ public sealed class Material
 
     public Texture2D? MainTexture { get; set; }
 
+    /// <summary>A camera's live image (monitors); drawn instead of <see cref="MainTexture"/> when set.</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     /// <summary>Texture repeats over one unit of the mesh's UVs.</summary>
     public float TextureScale { get; set; } = 1f;
 

@@ -3,7 +3,21 @@ namespace Hushfall.Platform;
 /// <summary>Static facade over the current host's screen.</summary>
 public static class Screen
 {
-    public static int Width => GameHost.Current.Rendering.Screen.Width;
+    private static ScreenState State => GameHost.Current.Rendering.Screen;
 
-    public static int Height => GameHost.Current.Rendering.Screen.Height;
+    public static int Width => State.Width;
+
+    public static int Height => State.Height;
+
+    public static bool FullScreen
+    {
+        get => State.FullScreen;
+        set => State.SetResolution(State.Width, State.Height, value);
+    }
+
+    public static Resolution CurrentResolution => State.CurrentResolution;
+
+    public static IReadOnlyList<Resolution> Resolutions => State.Resolutions;
+
+    public static void SetResolution(int width, int height, bool fullScreen) => State.SetResolution(width, height, fullScreen);
 }

@@ -1,0 +1,77 @@
+using Raylib_cs;
+using EngineTexture = Hushfall.Platform.Texture2D;
+
+namespace Hushfall.Desktop;
+
+/// <summary>Uploads engine textures with their mip chain, skipping the largest levels for the texture limit.</summary>
+internal static unsafe class TextureUpload
+{
+    private const int AnisotropicParameter = 0x3000; // RL_TEXTURE_FILTER_ANISOTROPIC
+
+    public static Texture2D Upload(EngineTexture source, int limit)
+    {
+        var levels = Chain(source);
+        var first = Math.Min(limit, levels.Count - 1);
+        int w = Math.Max(1, source.Width >> first), h = Math.Max(1, source.Height >> first);
+        var total = 0;
+        for (var i = first; i < levels.Count; i++) total += levels[i].Length;
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        var offset = 0;
+        for (var i = first; i < levels.Count; i++)
+        {
+            fixed (byte* src = levels[i]) Buffer.MemoryCopy(src, data + offset, levels[i].Length, levels[i].Length);
+            offset += levels[i].Length;
+        }
+        var image = new Image
+        {
+            Data = data,
+            Width = w,
+            Height = h,
+            Mipmaps = levels.Count - first,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Trilinear filtering, plus the anisotropic level when above 1.</summary>
+    public static void ApplyFilter(Texture2D texture, int anisotropicLevel)
+    {
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rlgl.TextureParameters(texture.Id, AnisotropicParameter, Math.Max(1, anisotropicLevel));
+    }
+
+    private static List<byte[]> Chain(EngineTexture t)
+    {
+        var levels = new List<byte[]> { t.Pixels };
+        int w = t.Width, h = t.Height;
+        var expected = 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+        if (t.MipLevels.Count == expected - 1)
+        {
+            levels.AddRange(t.MipLevels);
+            return levels;
+        }
+        var src = t.Pixels;
+        while (w > 1 || h > 1)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            var dst = new byte[nw * nh * 4];
+            for (var y = 0; y < nh; y++)
+            for (var x = 0; x < nw; x++)
+            for (var ch = 0; ch < 4; ch++)
+            {
+                int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+                int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+                var sum = src[(y0 * w + x0) * 4 + ch] + src[(y0 * w + x1) * 4 + ch] + src[(y1 * w + x0) * 4 + ch] + src[(y1 * w + x1) * 4 + ch];
+                dst[(y * nw + x) * 4 + ch] = (byte)((sum + 2) / 4);
+            }
+            levels.Add(dst);
+            src = dst;
+            w = nw;
+            h = nh;
+        }
+        return levels;
+    }
+}

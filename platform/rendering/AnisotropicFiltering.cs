@@ -1,0 +1,8 @@
+namespace Hushfall.Platform;
+
+public enum AnisotropicFiltering
+{
+    Disable,
+    Enable,
+    ForceEnable,
+}

@@ -1,0 +1,9 @@
+namespace Hushfall.Platform;
+
+/// <summary>What a camera clears before drawing.</summary>
+public enum CameraClearFlags
+{
+    SolidColor,
+    Depth,
+    Nothing,
+}

@@ -1,0 +1,8 @@
+namespace Hushfall.Platform;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+    Confined,
+}

@@ -1,0 +1,27 @@
+namespace Hushfall.Platform;
+
+/// <summary>Static facade over the current host's <see cref="QualityState"/>.</summary>
+public static class QualitySettings
+{
+    private static QualityState State => GameHost.Current.Rendering.Quality;
+
+    public static IReadOnlyList<string> Names => State.Names;
+
+    public static int GetQualityLevel() => State.Level;
+
+    public static void SetQualityLevel(int index, bool applyExpensiveChanges = true) => State.SetQualityLevel(index, applyExpensiveChanges);
+
+    public static int VSyncCount { get => State.VSyncCount; set => State.VSyncCount = value; }
+
+    public static int AntiAliasing { get => State.AntiAliasing; set => State.AntiAliasing = value; }
+
+    public static int MasterTextureLimit { get => State.MasterTextureLimit; set => State.MasterTextureLimit = value; }
+
+    public static ShadowQuality Shadows { get => State.Shadows; set => State.Shadows = value; }
+
+    public static ShadowResolution ShadowResolution { get => State.ShadowResolution; set => State.ShadowResolution = value; }
+
+    public static AnisotropicFiltering AnisotropicFiltering { get => State.AnisotropicFiltering; set => State.AnisotropicFiltering = value; }
+
+    public static void SetAnisotropicFilteringLimits(int minLevel, int maxLevel) => State.SetAnisotropicFilteringLimits(minLevel, maxLevel);
+}

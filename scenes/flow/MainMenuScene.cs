@@ -1,0 +1,30 @@
+using System.Numerics;
+using Hushfall.Game;
+using Hushfall.Platform;
+
+namespace Hushfall.Scenes.Flow;
+
+/// <summary>
+/// The thin "MainMenu" scene: a title and a bar while it hands over to "Menu" straight away, and the
+/// place that asks for 60 frames per second.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = FlowUi.Canvas("Canvas");
+        var back = FlowUi.Panel(canvas.Transform, "Backdrop", FlowUi.Backdrop);
+        FlowUi.Label(back.Transform, "Title", "HUSHFALL", 120, TextAnchor.MiddleCenter,
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1400f, 200f), FlowUi.Bone);
+        var bar = FlowUi.Bar(back.Transform, "LoadingBar", new Vector2(0f, 140f), new Vector2(900f, 14f), FlowUi.Ink);
+
+        var go = new GameObject("SceneLoader");
+        var loader = go.AddComponent<SceneLoader>();
+        loader.isStartScene = true;
+        loader.mainMenuSceneName = SceneNames.Menu;
+        loader.loadingBar = bar;
+        go.AddComponent<FrameRate>();
+    }
+}

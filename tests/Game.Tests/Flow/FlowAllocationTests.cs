@@ -1,0 +1,27 @@
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Flow;
+
+public class FlowAllocationTests
+{
+    [Fact]
+    public void Frames_DangerMusicAndHeldOverlay_AllocateNothing()
+    {
+        var (sim, level) = LevelFixture.Start();
+        using var _ = sim;
+        level.Enemy.seePlayer = true;
+        LoadingEkrani.LevelYukle(SceneNames.Level1);
+        LoadingEkrani.instance!.loadingIslemi!.AllowSceneActivation = false;
+        sim.StepFrames(10); // warm up: the text is built once
+
+        // Keep the overlay fading in below opaque so it stays in its per-frame path.
+        LoadingEkrani.instance.animasyonHizi = 0.01f;
+        sim.StepFrames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sim.StepFrames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Sim.SceneName, sim.ActiveScene);
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,62 @@
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Flow;
+
+public class PauseTests
+{
+    [Fact]
+    public void Pause_Button_TogglesTimeScalePanelAndCursor()
+    {
+        var (sim, level) = LevelFixture.Start(hideCursor: false);
+        using var _ = sim;
+
+        sim.Tap(KeyCode.Escape);
+        Assert.True(level.Controll.pause);
+        Assert.True(level.PausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Cursor.Visible);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.False(level.Controll.pause);
+        Assert.False(level.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        // Hidden and locked although hideCursor is off.
+        Assert.False(Cursor.Visible);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+    }
+
+    [Fact]
+    public void Pause_DuringDeathSequence_HoldsItUntilUnpaused()
+    {
+        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
+        using var _ = sim;
+
+        level.Controll.KillHealth();
+        level.Controll.ScreenFade(2);
+        sim.Step(1f);
+        sim.Tap(KeyCode.Escape);
+        sim.Step(10f);
+        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
+
+        sim.Tap(KeyCode.Escape);
+        sim.Step(1.85f); // about 2.9 scaled seconds since the blow
+        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
+        sim.Step(0.2f);
+        Assert.True(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
+    }
+
+    [Fact]
+    public void ControllGame_PollsPauseOnItsOwn()
+    {
+        var (sim, level) = LevelFixture.Start();
+        using var _ = sim;
+        level.Controll.Enabled = false; // no frame step of its own
+
+        sim.Input.PressKey(KeyCode.P);
+        sim.Frame();
+        level.Controll.ControllGame();
+        Assert.True(level.Controll.pause);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+}
