@@ -4,12 +4,11 @@ using Hushfall.Platform;
 namespace Hushfall.Game.Tests.Player;
 
 /// <summary>
-/// What the player hands to the game controller, the inventory and the enemy. These need the other
-/// side's behaviour, so they wait until it is in.
+/// What the player hands to the game controller, the inventory and the enemy; the ones whose other
+/// side is not in yet are skipped until it is.
 /// </summary>
 public sealed class HandOffTests : IDisposable
 {
-    private const string AwaitsFlow = "Waits for the game controller's death sequence and lives (passes with it merged)";
     private const string AwaitsInventory = "Waits for the inventory's drop";
     private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place (passes with it merged)";
 
@@ -17,7 +16,7 @@ public sealed class HandOffTests : IDisposable
 
     public void Dispose() => _sim.Dispose();
 
-    [Theory(Skip = AwaitsFlow)]
+    [Theory]
     [InlineData(2, 3f)]
     [InlineData(3, 4f)]
     public void CatchPlayer_Strike_StartsTheDeathSequenceWithItsWait(int state, float wait)
@@ -31,7 +30,7 @@ public sealed class HandOffTests : IDisposable
         Assert.True(fade.IsPlaying(PlayerRig.FadeInClip));
     }
 
-    [Fact(Skip = AwaitsFlow)]
+    [Fact]
     public void CatchPlayer_Blow_TakesALifeAndFadesTheBlood()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
