@@ -47,9 +47,19 @@ public sealed class HandOffTests : IDisposable
     public void CatchPlayer_FreezeOrBedStrike_DropsTheHeldItem(int state)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        var item = new GameObject("Key");
+        item.AddComponent(new BoxCollider { Size = new Vector3(0.1f, 0.1f, 0.3f) });
+        item.AddComponent(new Rigidbody { IsKinematic = true });
+        item.Transform.SetParent(rig.Camera, false);
+        // As if picked up: the inventory's own pick-up needs the item database.
         rig.Inventory.CurrentItemID = 3;
+        typeof(Inventory).GetField("CurrentItem", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(rig.Inventory, item);
+
         rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
+
         Assert.Equal(-1, rig.Inventory.CurrentItemID);
+        Assert.Null(item.Transform.Parent);
     }
 
     [Fact(Skip = AwaitsEnemy)]
