@@ -9,7 +9,7 @@ namespace Hushfall.Game.Tests.Player;
 /// </summary>
 public sealed class HandOffTests : IDisposable
 {
-    private const string AwaitsInventory = "Waits for the inventory's drop";
+    private const string AwaitsInventory = "Waits for the inventory's drop (passes with it merged)";
     private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place (passes with it merged)";
 
     private readonly Sim _sim = new();
