@@ -66,4 +66,31 @@ public sealed class FootStepTests : IDisposable
         Assert.Equal(2, _sim.Host.Audio.Played.Count);
         Assert.Equal(0, _sim.Host.FaultCount);
     }
+
+    [Fact]
+    public void Walking_TheWalkClipsEventsOnTheCamera_PlayStepsAtThePaceOfTheBob()
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r =>
+        {
+            r.Camera.GameObject.AddComponent<FootStepRelay>();
+            var walk = r.CameraAnimation.GetClip(PlayerRig.WalkClip)!;
+            walk.AddEvent(0.25f, "FootStepPlay").AddEvent(0.75f, "FootStepPlay");
+        });
+        _sim.Host.Audio.ClearPlayed();
+        _sim.Input.PressKey(KeyCode.W);
+        // Two steps per clip loop; at walking speed 4 the clip runs at speed 1.
+        _sim.StepFrames(120);
+        Assert.InRange(_sim.Host.Audio.Played.Count, 3, 4);
+
+        _sim.Input.ReleaseKey(KeyCode.W);
+        _sim.Tap(KeyCode.C);
+        _sim.Input.PressKey(KeyCode.W);
+        _sim.StepFrames(10);
+        _sim.Host.Audio.ClearPlayed();
+        // Crouched: speed 1, the clip at a quarter, one step every two seconds, and quieter.
+        _sim.StepFrames(240);
+        Assert.InRange(_sim.Host.Audio.Played.Count, 1, 2);
+        Assert.All(_sim.Host.Audio.Played, r => Assert.Equal(1f / 6f, r.Volume, 3));
+        Assert.Equal(0, _sim.Host.FaultCount);
+    }
 }
