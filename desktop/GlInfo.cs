@@ -25,21 +25,46 @@ internal static unsafe class GlInfo
     }
 
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
+
+    private const uint Texture2D = 0x0DE1;
+
+    /// <summary>
+    /// Turns the bound depth texture into a comparing shadow map (sampler2DShadow): with linear filtering
+    /// each lookup returns the lit share of four texels, PCF in one tap. False when GL cannot be reached.
+    /// </summary>
+    public static bool SetShadowCompare(bool linear)
+    {
+        if (_texParameteri == null)
+        {
+            var fn = Export("glTexParameteri");
+            if (fn == 0) return false;
+            _texParameteri = (delegate* unmanaged<uint, uint, int, void>)fn;
+        }
+        const uint compareMode = 0x884C, compareFunc = 0x884D, minFilter = 0x2801, magFilter = 0x2800;
+        const int compareRefToTexture = 0x884E, lessEqual = 0x0203, nearest = 0x2600, linearFilter = 0x2601;
+        _texParameteri(Texture2D, compareMode, compareRefToTexture);
+        _texParameteri(Texture2D, compareFunc, lessEqual);
+        _texParameteri(Texture2D, minFilter, linear ? linearFilter : nearest);
+        _texParameteri(Texture2D, magFilter, linear ? linearFilter : nearest);
+        return true;
+    }
+
+    private static nint Export(string symbol)
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, symbol, out var fn)) return fn;
+        return 0;
+    }
 
     /// <summary>Waits until the GL has done all queued work (for timing stages in the benchmark).</summary>
     public static void Finish()
     {
         if (_finish == null)
         {
-            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            {
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
-                {
-                    _finish = (delegate* unmanaged<void>)fn;
-                    break;
-                }
-            }
-            if (_finish == null) return;
+            var fn = Export("glFinish");
+            if (fn == 0) return;
+            _finish = (delegate* unmanaged<void>)fn;
         }
         _finish();
     }

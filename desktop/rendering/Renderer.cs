@@ -60,6 +60,7 @@ internal sealed unsafe class Renderer : IDisposable
     private Matrix4x4 _shadowViewProj;
     private int _shadowMode;
     private float _shadowNear, _shadowFar;
+    private bool? _shadowCompareSoft;
 
     private int _frameIndex;
     private int _targetCursor;
@@ -350,6 +351,7 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableFramebuffer();
         var depthTex = new RlTexture { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
         _shadowTarget = new RenderTexture2D { Id = fbo, Texture = depthTex, Depth = depthTex };
+        _shadowCompareSoft = null;
         _shadowSize = size;
     }
 
@@ -472,6 +474,12 @@ internal sealed unsafe class Renderer : IDisposable
         {
             Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
             Rlgl.EnableTexture(_shadowTarget.Depth.Id);
+            var soft = _frame.ShadowParams.X > 1.5f;
+            if (_shadowCompareSoft != soft)
+            {
+                _shadowCompareSoft = soft;
+                if (!GlInfo.SetShadowCompare(soft)) _host.Logger.Warning("Could not set the shadow map to compare; shadows will look wrong.");
+            }
             Rlgl.ActiveTextureSlot(0);
         }
 

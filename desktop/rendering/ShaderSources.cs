@@ -73,7 +73,7 @@ internal static class ShaderSources
         uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
         uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
         uniform vec4 lightCone[MAX_LIGHTS];   // cos outer, cos inner, casts the shadow map
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform mat4 shadowMatrix;
         uniform vec4 shadowParams;  // mode: 0 off, 1 hard, 2 soft; texel size; near; far
         out vec4 finalColor;
@@ -101,14 +101,10 @@ internal static class ShaderSources
             float nr = shadowParams.z, fr = shadowParams.w;
             float lin = max(here - bias, nr);
             float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
-            if (shadowParams.x < 1.5) return texture(shadowMap, p.xy).r < ref ? 0.0 : 1.0;
-            float t = shadowParams.y * 1.2;
-            float lit = 0.0;
-            lit += texture(shadowMap, p.xy + vec2(-0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
-            lit += texture(shadowMap, p.xy + vec2(0.5, -0.5) * t).r < ref ? 0.0 : 1.0;
-            lit += texture(shadowMap, p.xy + vec2(-0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
-            lit += texture(shadowMap, p.xy + vec2(0.5, 0.5) * t).r < ref ? 0.0 : 1.0;
-            return lit * 0.25;
+            // The map compares by itself: nearest filtering gives hard edges, linear a 2x2 PCF per tap.
+            if (shadowParams.x < 1.5) return texture(shadowMap, vec3(p.xy, ref));
+            float t = shadowParams.y * 0.75;
+            return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-t, t), ref)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), ref)));
         }
 
         void main() {

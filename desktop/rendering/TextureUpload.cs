@@ -36,10 +36,13 @@ internal static unsafe class TextureUpload
         return texture;
     }
 
-    /// <summary>Trilinear filtering, plus the anisotropic level when above 1.</summary>
+    /// <summary>
+    /// With anisotropic filtering off: bilinear within the nearest mip level (half the texel reads of
+    /// trilinear, which counts under software GL); with it on: trilinear plus the anisotropic level.
+    /// </summary>
     public static void ApplyFilter(Texture2D texture, int anisotropicLevel)
     {
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 && anisotropicLevel > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Rlgl.TextureParameters(texture.Id, AnisotropicParameter, Math.Max(1, anisotropicLevel));
     }
 

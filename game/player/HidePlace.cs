@@ -27,7 +27,35 @@ public sealed class HidePlace : Behaviour
     public PlayerController? player;
     public GameObject? PlayerHidePlace;
 
-    public void Interact() { }
+    protected override void Awake() => player = PlayerHidePlace!.GetComponent<PlayerController>();
 
-    public void ExitHidePlace() { }
+    /// <summary>The player gets in: reached through the object's interaction event.</summary>
+    public void Interact()
+    {
+        var p = player!;
+        p.hidePlace = this;
+        p.Hide(1);
+        var enter = enterPlace!;
+        p.Transform.SetPositionAndRotation(enter.Position, enter.Rotation);
+        // The yaw limits are centred on the way the entry faces.
+        var yaw0 = enter.EulerAngles.Y;
+        p.clampByY = true;
+        p.clampYaxis = new Vector2(yaw0 + clampCameraX.X, yaw0 + clampCameraX.Y);
+        p.clampXaxis = clampCameraY;
+        if (hidePlaceAnimation is not null) hidePlaceAnimation.Play(hidePlaceHideAnimationName);
+        if (hideSound is not null) AudioSource.PlayClipAtPoint(hideSound, Transform.Position);
+    }
+
+    public void ExitHidePlace()
+    {
+        var p = player!;
+        var outside = outPlace!;
+        p.Transform.SetPositionAndRotation(outside.Position, outside.Rotation);
+        p.clampXaxis = new Vector2(-90f, 90f);
+        p.clampByY = false;
+        p.hidePlace = null;
+        p.Hide(0);
+        if (hidePlaceAnimation is not null) hidePlaceAnimation.Play(hidePlaceUnhideAnimationName);
+        if (unhideSound is not null) AudioSource.PlayClipAtPoint(unhideSound, Transform.Position);
+    }
 }

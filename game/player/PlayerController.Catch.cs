@@ -2,5 +2,43 @@ namespace Hushfall.Game;
 
 public sealed partial class PlayerController
 {
-    public void CatchPlayer(int state, string? camHitName) { }
+    /// <summary>
+    /// The player's side of a catch: 1 freezes and stands the player up, 2 plays the hit in the open,
+    /// 3 the strike in a bed (<paramref name="camHitName"/> is its camera clip), 4 the blow that costs a life.
+    /// </summary>
+    public void CatchPlayer(int state, string? camHitName)
+    {
+        switch (state)
+        {
+            case 1:
+                StopAllCoroutines();
+                inventory!.DropItem();
+                locked = true;
+                characterController!.Height = normalHeight;
+                cameraTransform!.LocalPosition = new Vector3(0f, cameraNormalOffset, 0f);
+                crouch = false;
+                moveSpeed = walkSpeed;
+                imageStand!.Enabled = true;
+                imageCrouch!.Enabled = false;
+                break;
+            case 2:
+                cameraAnimation!.Play(cameraHitAnimName);
+                gameControll!.StartCoroutine(gameControll.WaitKillAnim(3f));
+                break;
+            case 3:
+                // The player still lies in the hiding place: height and camera stay.
+                cameraAnimation!.Play(camHitName!);
+                inventory!.DropItem();
+                crouch = false;
+                locked = true;
+                moveSpeed = walkSpeed;
+                imageStand!.Enabled = true;
+                imageCrouch!.Enabled = false;
+                gameControll!.StartCoroutine(gameControll.WaitKillAnim(4f));
+                break;
+            case 4:
+                gameControll!.ScreenBlood(0);
+                break;
+        }
+    }
 }

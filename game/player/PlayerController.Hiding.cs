@@ -2,7 +2,36 @@ namespace Hushfall.Game;
 
 public sealed partial class PlayerController
 {
-    public void Hide(int state) { }
+    /// <summary>1: into a hiding place (crouched, frozen in place); 0: back out, standing.</summary>
+    public void Hide(int state)
+    {
+        if (state == 1)
+        {
+            // An enemy that watched the player go in remembers where.
+            var enemy = gameControll!.enemy!;
+            if (enemy.seePlayer) enemy.SendHidePlace();
+            StopAllCoroutines();
+            imageExitHidePlace!.Enabled = true;
+            crouch = true;
+            lockedMovement = true;
+            characterController!.Height = crouchHeight;
+            cameraTransform!.LocalPosition = new Vector3(0f, cameraCrouchOffset, 0f);
+        }
+        else if (state == 0)
+        {
+            imageExitHidePlace!.Enabled = false;
+            crouch = false;
+            lockedMovement = false;
+            moveSpeed = walkSpeed;
+            characterController!.Height = normalHeight;
+            cameraTransform!.LocalPosition = new Vector3(0f, cameraNormalOffset, 0f);
+            imageStand!.Enabled = true;
+            imageCrouch!.Enabled = false;
+        }
+    }
 
-    public void HidePlaceExit() { }
+    public void HidePlaceExit()
+    {
+        if (hidePlace is not null && VirtualInput.GetButtonDown(DesktopInputMapping.Unhide)) hidePlace.ExitHidePlace();
+    }
 }

@@ -86,17 +86,174 @@ public sealed partial class PlayerController : Behaviour
         lerpSpeed = 10f;
     }
 
-    public void CameraRotation() { }
+    // Creation: the parts on the player's own object, and the stand icon shown.
+    protected override void Awake()
+    {
+        AS = GetComponent<AudioSource>();
+        inventory = GetComponent<Inventory>();
+        characterController = GetComponent<CharacterController>();
+        clampX = 0f;
+        moveSpeed = walkSpeed;
+        imageStand!.Enabled = true;
+        imageCrouch!.Enabled = false;
+        imageExitHidePlace!.Enabled = false;
+    }
 
-    public void Movement() { }
+    // Set-up: the control scheme chosen in the menu.
+    protected override void Start()
+    {
+        var finger = PlayerPrefs.GetInt(PrefKeys.Finger) == 1;
+        TouchPanel!.SetActive(finger);
+        Joystick!.SetActive(!finger);
+        PlayerCamera!.GetComponent<SmoothMouseLook>()!.Enabled = finger;
+        if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) FootStepSound = 0;
+    }
 
-    public void Controll() { }
+    protected override void Update()
+    {
+        canBeCatchen = characterController!.IsGrounded;
+        if (locked) return;
+        CameraRotation();
+        HidePlaceExit();
+        if (lockedMovement) return;
+        Movement();
+        Controll();
+    }
 
-    public void SetCrouch() { }
+    public void CameraRotation()
+    {
+        var dt = Time.DeltaTime;
+        var mx = VirtualInput.GetAxis(DesktopInputMapping.MouseX);
+        var my = VirtualInput.GetAxis(DesktopInputMapping.MouseY);
+        var pitch = my * (2f * mouseSensetivity) * dt;
+        var yaw = mx * (2f * mouseSensetivity) * dt;
+        clampX += pitch;
+        clampY += yaw;
 
-    public float CheckDistance() => 3f;
+        // Looking up lowers the camera's X angle, so the upper input limit lands on the lower angle.
+        if (clampX > clampXaxis.Y)
+        {
+            clampX = clampXaxis.Y;
+            SetCameraPitch(clampXaxis.X);
+            pitch = 0f;
+        }
+        else if (clampX < clampXaxis.X)
+        {
+            clampX = clampXaxis.X;
+            SetCameraPitch(clampXaxis.Y);
+            pitch = 0f;
+        }
 
-    public void ClampYAxis(float value) { }
+        if (clampByY)
+        {
+            if (clampY > clampYaxis.Y)
+            {
+                clampY = clampYaxis.Y;
+                ClampYAxis(clampYaxis.Y);
+                yaw = 0f;
+            }
+            else if (clampY < clampYaxis.X)
+            {
+                clampY = clampYaxis.X;
+                ClampYAxis(clampYaxis.X);
+                yaw = 0f;
+            }
+        }
 
-    public void FootStepPlay() { }
+        cameraTransform!.Rotate(Mathx.Left, pitch);
+        Transform.Rotate(Mathx.Up, yaw);
+    }
+
+    public void Movement()
+    {
+        var h = VirtualInput.GetAxis(DesktopInputMapping.Horizontal);
+        var v = VirtualInput.GetAxis(DesktopInputMapping.Vertical);
+        var t = Transform;
+        characterController!.SimpleMove(t.Forward * (v * moveSpeed) + t.Right * (h * moveSpeed));
+
+        if (characterController.Velocity.Length() > 0.5f)
+        {
+            playerMoving = true;
+            // The bob keeps step with the pace: the walk clip's events call FootStepPlay.
+            if (cameraAnimation!.TryGetState(cameraMoveAnimName, out var state)) state.Speed = moveSpeed * 0.25f;
+            cameraAnimation.Play(cameraMoveAnimName);
+        }
+        else
+        {
+            playerMoving = false;
+            cameraAnimation!.Play(cameraIdleAnimName);
+        }
+    }
+
+    public void Controll()
+    {
+        var t = Mathx.Clamp01(Time.DeltaTime * lerpSpeed);
+        var cc = characterController!;
+
+        var targetHeight = crouch ? crouchHeight : normalHeight;
+        cc.Height += (targetHeight - cc.Height) * t;
+        // The centre follows the height so the capsule's bottom stays on the ground.
+        cc.Center = new Vector3(0f, -(normalHeight - cc.Height) * 0.5f, 0f);
+
+        var targetCamera = crouch ? cameraCrouchOffset : cameraNormalOffset;
+        var p = cameraTransform!.LocalPosition;
+        cameraTransform.LocalPosition = Vector3.Lerp(p, new Vector3(p.X, targetCamera, p.Z), t);
+
+        if (cc.IsGrounded && VirtualInput.GetButtonDown(DesktopInputMapping.Crouch)) SetCrouch();
+    }
+
+    public void SetCrouch()
+    {
+        if (!crouch)
+        {
+            crouch = true;
+            moveSpeed = crouchSpeed;
+            imageStand!.Enabled = false;
+            imageCrouch!.Enabled = true;
+            return;
+        }
+        if (CheckDistance() > normalHeight)
+        {
+            crouch = false;
+            moveSpeed = walkSpeed;
+            imageStand!.Enabled = true;
+            imageCrouch!.Enabled = false;
+        }
+    }
+
+    /// <summary>Free room above the capsule's bottom, up to 10 units; 3 when nothing is in the way.</summary>
+    public float CheckDistance()
+    {
+        var cc = characterController!;
+        var t = Transform;
+        var bottom = t.Position + cc.Center - t.Up * (cc.Height * 0.5f);
+        return Physics.SphereCast(bottom, cc.Radius, t.Up, out var hit, 10f, obstacleLayers) ? hit.Distance : 3f;
+    }
+
+    public void ClampYAxis(float value)
+    {
+        var e = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(e.X, value, e.Z);
+    }
+
+    /// <summary>One footstep; called by the walk clip's animation events.</summary>
+    public void FootStepPlay()
+    {
+        if (FootStepSound == 1) PlayStep(footSteps);
+        else if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) PlayStep(footSteps2);
+    }
+
+    private void SetCameraPitch(float x)
+    {
+        var e = cameraTransform!.LocalEulerAngles;
+        cameraTransform.LocalEulerAngles = new Vector3(x, e.Y, e.Z);
+    }
+
+    // Clip 0 is never picked (the arrays keep a spare first entry).
+    private void PlayStep(AudioClip[] clips)
+    {
+        var i = GameHost.Current.Random.Range(1, clips.Length);
+        AS!.Volume = moveSpeed / 6f;
+        AS.PlayOneShot(clips[i]);
+    }
 }

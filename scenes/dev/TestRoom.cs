@@ -14,6 +14,7 @@ public static class TestRoom
     public const string BenchName = "TestRoomBench";
     public const string ShadowProbeName = "TestRoomShadow";
     public const string MonitorProbeName = "TestRoomMonitor";
+    public const string DebugLinesName = "TestRoomDebugLines";
 
     /// <summary>The shadow probe's camera, light and occluder, shared with the tests that measure it.</summary>
     public static class Probe
@@ -33,6 +34,7 @@ public static class TestRoom
         host.Scenes.Register(BenchName, BuildBench);
         host.Scenes.Register(ShadowProbeName, BuildShadowProbe);
         host.Scenes.Register(MonitorProbeName, BuildMonitorProbe);
+        host.Scenes.Register(DebugLinesName, BuildDebugLines);
     }
 
     public static void Build(Scene scene)
@@ -192,6 +194,16 @@ public static class TestRoom
         monitor.GetComponent<MeshFilter>()!.Mesh = once.ToMesh("Monitor");
         var cam = new GameObject("Camera");
         cam.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>A dark, empty view with a horizontal debug path across the middle of the screen.</summary>
+    public static void BuildDebugLines(Scene scene)
+    {
+        RenderSettings.For(scene).Fog = false;
+        var cam = new GameObject("Camera");
+        cam.AddComponent<Camera>().FieldOfView = 60f;
+        var demo = new GameObject("Path").AddComponent<DebugPathDemo>();
+        demo.Points = [new Vector3(-3, 0, 5), new Vector3(0, 0, 5), new Vector3(3, 0, 5)];
     }
 
     // ----- helpers -----
