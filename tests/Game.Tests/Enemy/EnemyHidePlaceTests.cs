@@ -19,7 +19,6 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Spawn(EnemyAt, 90f, new Vector3(8f, 0f, 5f), EnemyAt, EnemyAt);
         _room.Sim.Frame();
         Assert.True(_room.Enemy.seePlayer);
-        _room.PutPlayer(place.Transform.Position);
         _room.Hide(place);
     }
 
@@ -135,7 +134,6 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Spawn(EnemyAt, 270f, new Vector3(8f, 0f, 5f), EnemyAt, EnemyAt);
         _room.Sim.Frame();
         Assert.False(_room.Enemy.seePlayer);
-        _room.PutPlayer(BedAt);
         _room.Hide(bed);
         _room.Sim.Step(3f);
         Assert.Null(_room.Enemy.PlayerHidePlace);

@@ -83,7 +83,9 @@ public sealed class EnemyRoom : IDisposable
             imageCrouch = crouch,
             imageExitHidePlace = new GameObject("Exit icon").AddComponent(new Image()),
             normalHeight = 1.8f,
+            crouchHeight = 1f,
             cameraNormalOffset = 0.7f,
+            cameraCrouchOffset = 0.3f,
             walkSpeed = 2f,
         });
 
@@ -171,8 +173,14 @@ public sealed class EnemyRoom : IDisposable
         var spot = new GameObject(name + " enemy spot");
         spot.Transform.Position = enemySpot;
         spot.Transform.Rotation = Mathx.LookRotation(Mathx.Flat(at - enemySpot));
+        var inside = new GameObject(name + " inside");
+        inside.Transform.Position = at + new Vector3(0f, PlayerRootHeight, 0f);
+        var outside = new GameObject(name + " outside");
+        outside.Transform.Position = enemySpot + new Vector3(0f, PlayerRootHeight, 0f);
         return go.AddComponent(new HidePlace
         {
+            enterPlace = inside.Transform,
+            outPlace = outside.Transform,
             hidePlaceType = type,
             enemyPosition = spot.Transform,
             enemyAnimationState = 2,
@@ -327,12 +335,8 @@ public sealed class EnemyRoom : IDisposable
     /// <summary>Moves the player's feet to <paramref name="feet"/> at once.</summary>
     public void PutPlayer(Vector3 feet) => Player.Transform.Position = feet + new Vector3(0f, PlayerRootHeight, 0f);
 
-    /// <summary>What the hiding step does: the player is inside, and an enemy in view is told where.</summary>
-    public void Hide(HidePlace place)
-    {
-        Player.hidePlace = place;
-        if (Enemy.seePlayer) Enemy.SendHidePlace();
-    }
+    /// <summary>The player gets into <paramref name="place"/> as the interaction does; an enemy in view is told where.</summary>
+    public void Hide(HidePlace place) => place.Interact();
 
     public Vector3 EnemyFeet => Enemy.Transform.Position;
 
