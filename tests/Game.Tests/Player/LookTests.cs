@@ -90,13 +90,25 @@ public sealed class LookTests : IDisposable
     }
 
     [Fact]
-    public void Look_GamepadRightStickFullyOver_Turns100DegreesPerSecond()
+    public void Look_GamepadRightStickFullyOver_Turns150DegreesPerSecond()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Input.SetGamepadConnected(true);
         _sim.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
         _sim.StepFrames(30);
-        Assert.Equal(50f, rig.Player.Transform.EulerAngles.Y, 1);
+        Assert.Equal(75f, rig.Player.Transform.EulerAngles.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Look_MouseMotion_TurnsTheSameAngleAtAnyFrameRate(float frameTime)
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.Input.AddMouseDelta(new Vector2(300, 0));
+        _sim.Host.Step(frameTime);
+        Assert.Equal(300 * DegreesPerPixel, rig.Player.Transform.EulerAngles.Y, 2);
     }
 
     // The desktop mapping's 0.1 axis units a pixel, times 2 × 50, over a 60 fps frame.
