@@ -39,6 +39,30 @@ public sealed class EnemyCallTests : IDisposable
     }
 
     [Fact]
+    public void Call_WhileLookingAround_GoesAtOnceButTheRunningLookAroundStillEndsTheSearch()
+    {
+        var far = new Vector3(2f, 0f, 9f);
+        _room.Spawn(new Vector3(2f, 0f, 1f), 0f, new Vector3(1f, 0f, 0.3f), far, far);
+        var enemy = _room.Enemy;
+        _room.Sim.Frame();
+        enemy.CallEnemy(new Vector3(2f, 0f, 2.5f));
+        _room.Sim.Until(() => enemy.SearchState == 1, 2f, "looking around");
+        var lookStart = _room.Sim.Time;
+        _room.Sim.Step(1f);
+
+        var second = new Vector3(9f, 0f, 5f);
+        enemy.CallEnemy(second);
+        Assert.Equal(0, enemy.SearchState);
+        _room.Sim.Frame();
+        Assert.True(Flat(enemy.Agent!.Destination, second) < 0.1f);
+        // The first look-around's wait ends two seconds after it began and drops the new point too.
+        _room.Sim.Until(() => enemy.LastSawPoint == Vector3.Zero, 2f, "the point dropped");
+        Assert.InRange(_room.Sim.Time - lookStart, 2f - 0.02f, 2f + 0.04f);
+        Assert.True(Flat(_room.EnemyFeet, second) > 2f, "still on its way");
+        Assert.Equal(-1, enemy.WpID);
+    }
+
+    [Fact]
     public void Call_WhileTheEnemySeesThePlayer_ChangesNothing()
     {
         _room.Spawn(new Vector3(2f, 0f, 5f), 90f, new Vector3(8f, 0f, 5f), new Vector3(2f, 0f, 5f), new Vector3(2f, 0f, 5f));

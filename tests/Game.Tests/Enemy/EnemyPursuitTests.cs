@@ -129,4 +129,23 @@ public sealed class EnemyPursuitTests : IDisposable
             if (r.Range(1, 3) == first && r.Range(1, 3) == second) return seed;
         }
     }
+
+    [Fact]
+    public void EnemyStop_SpeedZero_KeepsWatchingAndCatchesWithinReachButDoesNotWalk()
+    {
+        _room.Spawn(EnemyAt, 90f, new Vector3(7f, 0f, 2f), EnemyAt, EnemyAt);
+        var enemy = _room.Enemy;
+        _room.Sim.Frame();
+        Assert.Equal(3f, enemy.Agent!.Speed);
+        enemy.ReachEnemyStop0();
+        _room.Sim.Step(2f);
+        Assert.True(enemy.seePlayer);
+        Assert.True(Flat(_room.EnemyFeet, EnemyAt) < 0.05f);
+
+        _room.PutPlayer(EnemyAt + new Vector3(1.2f, 0f, 0f));
+        _room.Sim.Frame();
+        Assert.Equal(1, enemy.CatchPlayerState);
+        enemy.ReachEnemyStop2();
+        Assert.Equal(3f, enemy.Agent.Speed);
+    }
 }
