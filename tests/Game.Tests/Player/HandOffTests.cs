@@ -4,14 +4,10 @@ using Hushfall.Platform;
 namespace Hushfall.Game.Tests.Player;
 
 /// <summary>
-/// What the player hands to the game controller, the inventory and the enemy; the ones whose other
-/// side is not in yet are skipped until it is.
+/// What the player hands to the game controller, the inventory and the enemy.
 /// </summary>
 public sealed class HandOffTests : IDisposable
 {
-    private const string AwaitsInventory = "Waits for the inventory's drop (passes with it merged)";
-    private const string AwaitsEnemy = "Waits for the enemy's memory of the hiding place (passes with it merged)";
-
     private readonly Sim _sim = new();
 
     public void Dispose() => _sim.Dispose();
@@ -41,7 +37,7 @@ public sealed class HandOffTests : IDisposable
         Assert.True(rig.Game.bloodScreen!.IsPlaying(PlayerRig.BloodFadeClip));
     }
 
-    [Theory(Skip = AwaitsInventory)]
+    [Theory]
     [InlineData(1)]
     [InlineData(3)]
     public void CatchPlayer_FreezeOrBedStrike_DropsTheHeldItem(int state)
@@ -62,7 +58,7 @@ public sealed class HandOffTests : IDisposable
         Assert.Null(item.Transform.Parent);
     }
 
-    [Fact(Skip = AwaitsEnemy)]
+    [Fact]
     public void Interact_WhileSeen_PointsTheEnemyAtTheHidingPlace()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
