@@ -29,7 +29,7 @@ public sealed partial class Enemy
         playerHidePlace = player!.hidePlace;
     }
 
-    // The order matters to callers that count rays: a failed ray skips the cone and the hiding test.
+    // The first failing test ends it: a blocked line costs one ray and nothing more.
     private bool SightTest() => PlayerRaycast() && PlayerFOV() && player!.hidePlace is null;
 
     /// <summary>A moving player within the hearing radius and in the open leaves a point to walk to.</summary>

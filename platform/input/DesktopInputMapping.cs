@@ -7,6 +7,8 @@ namespace Hushfall.Platform;
 /// "Horizontal"/"Vertical": A/D and W/S, the arrow keys, the left stick and the d-pad, each -1..1
 /// (opposite keys cancel; no smoothing). "Mouse X"/"Mouse Y": mouse motion in pixels times
 /// <see cref="MouseScale"/>, or the right stick times <see cref="StickLookScale"/>, +x right, +y up.
+/// The game turns the view by axis × frame time, so mouse motion is divided by the frame time (in
+/// 60ths of a second): a pixel of motion then turns the view by the same angle at any frame rate.
 /// Buttons: "Crouch" C, Left Ctrl, pad East or right stick click; "Interact" E, left mouse button,
 /// pad South; "Unhide" Space, pad North; "Pause" Escape, P, pad Start.
 /// Each name reads the largest of its sources, so the keyboard and a stick never add up past 1.
@@ -49,11 +51,11 @@ public sealed class DesktopInputMapping
         registry.RegisterButton(_pause);
     }
 
-    /// <summary>Axis units per pixel of mouse motion.</summary>
+    /// <summary>Axis units per pixel of mouse motion, at 60 frames per second.</summary>
     public float MouseScale { get; set; } = 0.1f;
 
     /// <summary>Look axis units for a fully tilted right stick, per frame.</summary>
-    public float StickLookScale { get; set; } = 1f;
+    public float StickLookScale { get; set; } = 1.5f;
 
     /// <summary>Stick deflection below which a stick reads 0 (worn sticks rest off centre).</summary>
     public float StickDeadZone { get; set; } = 0.2f;
@@ -61,7 +63,7 @@ public sealed class DesktopInputMapping
     /// <summary>When false the mapping feeds nothing (the axes and buttons read idle from it).</summary>
     public bool Enabled { get; set; } = true;
 
-    internal void Apply(InputSystem input)
+    internal void Apply(InputSystem input, float frameTime)
     {
         if (!Enabled)
         {
@@ -81,8 +83,9 @@ public sealed class DesktopInputMapping
         _vertical.Value = Largest(
             Keys(input, KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
             Largest(padY, Keys(input, PadKey(GamepadButton.DPadUp), PadKey(GamepadButton.DPadDown))));
-        _mouseX.Value = Largest(input.MouseDelta.X * MouseScale, DeadZone(input.GetGamepadAxis(GamepadAxis.RightX)) * StickLookScale);
-        _mouseY.Value = Largest(input.MouseDelta.Y * MouseScale, DeadZone(input.GetGamepadAxis(GamepadAxis.RightY)) * StickLookScale);
+        var perPixel = frameTime > 0f ? MouseScale / (60f * frameTime) : MouseScale;
+        _mouseX.Value = Largest(input.MouseDelta.X * perPixel, DeadZone(input.GetGamepadAxis(GamepadAxis.RightX)) * StickLookScale);
+        _mouseY.Value = Largest(input.MouseDelta.Y * perPixel, DeadZone(input.GetGamepadAxis(GamepadAxis.RightY)) * StickLookScale);
 
         Feed(_crouch, input, CrouchKeys);
         Feed(_interact, input, InteractKeys);

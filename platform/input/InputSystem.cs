@@ -38,8 +38,11 @@ public sealed class InputSystem
     private Vector2 _pendingScroll;
     private Vector2 _mouseTouchReported;
 
+    private readonly TimeState _time;
+
     internal InputSystem(GameHost host)
     {
+        _time = host.Time;
         Virtual = new VirtualInputRegistry(host.Logger);
         Mapping = new DesktopInputMapping(Virtual);
     }
@@ -217,7 +220,7 @@ public sealed class InputSystem
         if (_touchCount == 0) AddMouseTouch();
 
         Virtual.BeginFrame();
-        Mapping.Apply(this);
+        Mapping.Apply(this, _time.UnscaledDeltaTime);
     }
 
     private void AddMouseTouch()

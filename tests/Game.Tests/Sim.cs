@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests;
@@ -77,6 +78,15 @@ public sealed class Sim : IDisposable
     {
         for (var i = 0; i < frames; i++) Frame();
     }
+
+    /// <summary>Presses a UI pointer at a screen point (pixels, origin bottom-left); its events arrive at once.</summary>
+    public void PointerDown(Vector2 screen, int id = 0) => Host.Ui.EventSystem.InjectPointer(id, screen, true);
+
+    /// <summary>Moves a pressed UI pointer (a drag); its events arrive at once.</summary>
+    public void PointerMove(Vector2 screen, int id = 0) => Host.Ui.EventSystem.InjectPointer(id, screen, true);
+
+    /// <summary>Releases a UI pointer where it is and lifts it off the screen.</summary>
+    public void PointerUp(int id = 0) => Host.Ui.EventSystem.RemovePointer(id);
 
     public void Dispose()
     {

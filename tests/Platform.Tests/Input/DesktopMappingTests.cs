@@ -112,7 +112,7 @@ public sealed class DesktopMappingTests : IDisposable
         _sim.Frame();
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
         Assert.Equal(1f, Input.GetAxis("Vertical"));
-        Assert.Equal(-0.5f, Input.GetAxis("Mouse X"), 5);
+        Assert.Equal(-0.75f, Input.GetAxis("Mouse X"), 5);
         Input.SetGamepadButton(GamepadButton.DPadLeft, true);
         _sim.Frame();
         Assert.Equal(-1f, Input.GetAxis("Horizontal"));

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Player;
+
+public sealed class CrouchTests : IDisposable
+{
+    private readonly Sim _sim = new();
+
+    public void Dispose() => _sim.Dispose();
+
+    [Fact]
+    public void Crouch_Tap_CrouchesAndSmoothsCapsuleAndCameraDownWithTheFeetOnTheFloor()
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.StepFrames(10);
+        var feetBefore = Feet(rig);
+
+        _sim.Tap(KeyCode.C);
+        Assert.True(rig.Player.crouch);
+        Assert.Equal(1f, rig.Player.moveSpeed);
+        Assert.False(rig.Stand.Enabled);
+        Assert.True(rig.Crouch.Enabled);
+
+        // Two frames in, the height is on its way (t = 10/60 a frame), not there yet.
+        Assert.InRange(rig.Controller.Height, 1.05f, 1.95f);
+        _sim.StepFrames(120);
+        Assert.Equal(1f, rig.Controller.Height, 2);
+        Assert.Equal(-0.5f, rig.Controller.Center.Y, 2);
+        Assert.Equal(0.3f, rig.Camera.LocalPosition.Y, 2);
+        Assert.Equal(feetBefore, Feet(rig), 2);
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]   // 1.1 of room above the feet: not above the standing height 2
+    [InlineData(2.6f, false)]  // 2.2 of room: stands up
+    public void Crouch_StandingUpUnderABeam_NeedsMoreRoomThanTheStandingHeight(float underside, bool staysCrouched)
+    {
+        var rig = PlayerRig.Load(_sim, new Vector3(0, 0, -3), extra: _ => PlayerRig.Beam(underside, -1, 1));
+        _sim.Tap(KeyCode.C);
+        _sim.StepFrames(30);
+        // Crouched, walk under the beam's middle.
+        _sim.Hold(KeyCode.W, 3f);
+        _sim.StepFrames(5);
+        Assert.InRange(rig.Player.Transform.Position.Z, -0.5f, 0.5f);
+        Assert.InRange(rig.Player.CheckDistance(), underside - 0.4f - 0.05f, underside - 0.4f + 0.05f);
+
+        _sim.Tap(KeyCode.C);
+        _sim.StepFrames(30);
+        Assert.Equal(staysCrouched, rig.Player.crouch);
+        Assert.Equal(staysCrouched ? 1f : 2f, rig.Controller.Height, 2);
+        Assert.Equal(staysCrouched, rig.Crouch.Enabled);
+        Assert.Equal(!staysCrouched, rig.Stand.Enabled);
+    }
+
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(2.99f, false)]
+    [InlineData(3f, true)]
+    public void Crouch_NothingAbove_StandsUpOnlyBelowTheFallbackOfThree(float normalHeight, bool staysCrouched)
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        rig.Player.normalHeight = normalHeight;
+        _sim.StepFrames(10);
+        _sim.Tap(KeyCode.C);
+        Assert.Equal(3f, rig.Player.CheckDistance());
+        _sim.Tap(KeyCode.C);
+        Assert.Equal(staysCrouched, rig.Player.crouch);
+    }
+
+    [Fact]
+    public void Crouch_WhileFalling_IsIgnored()
+    {
+        var rig = PlayerRig.Load(_sim, new Vector3(0, 6, 0));
+        _sim.StepFrames(3);
+        Assert.False(rig.Controller.IsGrounded);
+        _sim.Tap(KeyCode.C);
+        Assert.False(rig.Player.crouch);
+
+        _sim.Until(() => rig.Controller.IsGrounded, 3f, "landing");
+        _sim.StepFrames(2);
+        _sim.Tap(KeyCode.C);
+        Assert.True(rig.Player.crouch);
+    }
+
+    [Fact]
+    public void Crouch_GamepadEast_CrouchesLikeTheKey()
+    {
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.StepFrames(5);
+        _sim.Input.SetGamepadConnected(true);
+        _sim.Input.SetGamepadButton(GamepadButton.East, true);
+        _sim.Frame();
+        _sim.Input.SetGamepadButton(GamepadButton.East, false);
+        _sim.Frame();
+        Assert.True(rig.Player.crouch);
+    }
+
+    private static float Feet(PlayerRig rig) =>
+        rig.Player.Transform.Position.Y + rig.Controller.Center.Y - rig.Controller.Height * 0.5f;
+}

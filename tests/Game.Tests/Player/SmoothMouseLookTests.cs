@@ -1,0 +1,121 @@
+using System.Numerics;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Player;
+
+public sealed class SmoothMouseLookTests : IDisposable
+{
+    private readonly Sim _sim = new();
+    private readonly VirtualAxis _h = new("Horizontal");
+    private readonly VirtualAxis _v = new("Vertical");
+    private SmoothMouseLook _look = null!;
+    private GameObject _body = null!;
+
+    public void Dispose() => _sim.Dispose();
+
+    [Fact]
+    public void Look_DefaultClamp_LimitsPitchToNinetyAndLeavesYawFree()
+    {
+        Load(new Vector2(1, 1), new Vector2(1, 1), withBody: true);
+        Feed(10f, 10f, frames: 50);
+
+        Assert.Equal(500f, _look.MouseAbsolute.X, 3);
+        Assert.Equal(90f, _look.MouseAbsolute.Y, 3);
+        // The camera looks straight up; the body took the yaw (500 = 140 degrees).
+        Assert.Equal(1f, _look.Transform.Forward.Y, 3);
+        Assert.Equal(140f, _body.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void Look_SmallerClamp_LimitsBothAxesToHalfTheRange()
+    {
+        Load(new Vector2(1, 1), new Vector2(1, 1), withBody: false, clamp: new Vector2(100, 60));
+        Feed(-10f, -10f, frames: 20);
+        Assert.Equal(new Vector2(-50, -30), _look.MouseAbsolute);
+        // Without a body this object takes the yaw too: -50 degrees of yaw and 30 down.
+        var e = _look.Transform.LocalEulerAngles;
+        Assert.Equal(310f, e.Y, 1);
+        Assert.Equal(30f, e.X, 1);
+    }
+
+    [Theory]
+    [InlineData(1f, 6f)]   // 3 × 2 × 1, applied at once
+    [InlineData(0.5f, 3f)] // 3 × 2 × 0.5, the weight 2 clamped to 1
+    [InlineData(3f, 6f)]   // 3 × 2 × 3 = 18, a third of it in the first frame
+    public void Look_OneFrameOfInput_MovesByTheSmoothedChange(float smoothing, float firstFrame)
+    {
+        Load(new Vector2(2, 2), new Vector2(smoothing, smoothing), withBody: true);
+        Feed(3f, 0f, frames: 1);
+        Assert.Equal(firstFrame, _look.SmoothMouse.X, 4);
+        Assert.Equal(firstFrame, _body.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void Look_InputStops_ViewKeepsMovingWhileTheChangeDecays()
+    {
+        Load(new Vector2(1, 1), new Vector2(3, 3), withBody: true);
+        Feed(0f, 1f, frames: 1);
+        Assert.Equal(1f, _look.SmoothMouse.Y, 4);
+        Feed(0f, 0f, frames: 1);
+        Assert.Equal(2f / 3f, _look.SmoothMouse.Y, 4);
+        Assert.Equal(5f / 3f, _look.MouseAbsolute.Y, 4);
+        Feed(0f, 0f, frames: 120);
+        // All of the input arrives in the end: 1 × 1 × 3 degrees.
+        Assert.Equal(3f, _look.MouseAbsolute.Y, 3);
+        Assert.Equal(0f, _look.SmoothMouse.Y, 3);
+    }
+
+    [Fact]
+    public void Look_StartsFromTheOrientationsSeenAtStart()
+    {
+        Load(new Vector2(1, 1), new Vector2(1, 1), withBody: true, cameraPitch: 10f, bodyYaw: 30f);
+        Feed(5f, 0f, frames: 1);
+        Assert.Equal(10f, _look.targetDirection.X, 3);
+        Assert.Equal(0f, _look.targetDirection.Y, 3);
+        Assert.Equal(0f, _look.targetCharacterDirection.X, 3);
+        Assert.Equal(30f, _look.targetCharacterDirection.Y, 3);
+        Assert.Equal(35f, _body.Transform.EulerAngles.Y, 2);
+        Assert.Equal(10f, _look.Transform.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
+    public void Look_Disabled_FreezesAndResumesFromTheSameAngles()
+    {
+        Load(new Vector2(1, 1), new Vector2(1, 1), withBody: true);
+        Feed(10f, 0f, frames: 2);
+        _look.Enabled = false;
+        Feed(10f, 0f, frames: 5);
+        Assert.Equal(20f, _body.Transform.EulerAngles.Y, 2);
+        _look.Enabled = true;
+        Feed(10f, 0f, frames: 1);
+        Assert.Equal(30f, _body.Transform.EulerAngles.Y, 2);
+    }
+
+    private void Load(Vector2 sensitivity, Vector2 smoothing, bool withBody, Vector2? clamp = null, float cameraPitch = 0f, float bodyYaw = 0f)
+    {
+        _sim.Start("LookRoom", _ =>
+        {
+            _body = new GameObject("Body");
+            _body.Transform.Rotation = Mathx.Euler(0, bodyYaw, 0);
+            var cam = new GameObject("Camera");
+            cam.Transform.SetParent(_body.Transform, false);
+            cam.Transform.LocalRotation = Mathx.Euler(cameraPitch, 0, 0);
+            _look = cam.AddComponent(new SmoothMouseLook
+            {
+                sensitivity = sensitivity,
+                smoothing = smoothing,
+                characterBody = withBody ? _body : null,
+            });
+            if (clamp is { } c) _look.clampInDegrees = c;
+        });
+        OnScreenInput.RegisterAxis(_h);
+        OnScreenInput.RegisterAxis(_v);
+    }
+
+    private void Feed(float h, float v, int frames)
+    {
+        _h.Value = h;
+        _v.Value = v;
+        _sim.StepFrames(frames);
+    }
+}
