@@ -20,7 +20,7 @@ public sealed class EnemyDebugOverlay : Behaviour
     public bool visible;
 
     private static readonly Color Cone = new(1f, 0.8f, 0.2f, 1f);
-    private static readonly Color Hearing = new(0.3f, 0.6f, 1f, 1f);
+    private static readonly Color Hearing = new(0.75f, 0.35f, 1f, 1f);
     private static readonly Color Sight = new(1f, 0.1f, 0.1f, 1f);
     private static readonly Color PathColor = new(0.2f, 1f, 0.3f, 1f);
     private static readonly Color Target = new(1f, 0.2f, 1f, 1f);

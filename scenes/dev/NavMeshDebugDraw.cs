@@ -10,6 +10,9 @@ public sealed class NavMeshDebugDraw : Behaviour
 {
     public KeyCode key = KeyCode.F2;
 
+    /// <summary>Draw without the key (a development shot of the mesh).</summary>
+    public bool alwaysOn;
+
     private static readonly Color MeshColor = new(0.1f, 0.75f, 0.9f, 1f);
     private static readonly Color PathColor = new(1f, 0.85f, 0.1f, 1f);
 
@@ -19,7 +22,7 @@ public sealed class NavMeshDebugDraw : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!Input.GetKey(key)) return;
+        if (!alwaysOn && !Input.GetKey(key)) return;
         var mesh = NavMesh.Active;
         if (mesh is null) return;
         if (mesh != _mesh || mesh.Version != _version)

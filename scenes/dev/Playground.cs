@@ -23,6 +23,7 @@ public static class Playground
     public const string EnemyShotName = "PlaygroundShotEnemy";
     public const string DeathShotName = "PlaygroundShotDeath";
     public const string CorridorShotName = "PlaygroundShotCorridor";
+    public const string OverlayShotName = "PlaygroundShotOverlay";
 
     public const float RoomHeight = 3f;
     public const float CorridorHeight = 2.4f;
@@ -42,11 +43,12 @@ public static class Playground
         host.Scenes.Register(EnemyShotName, static s => Build(s, Shot.Enemy));
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
+        host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -60,7 +62,7 @@ public static class Playground
 
         var (playerFeet, playerYaw) = shot switch
         {
-            Shot.Enemy => (new Vector3(-1.5f, 0f, 13.6f), -35f),
+            Shot.Enemy or Shot.Overlay => (new Vector3(-1.5f, 0f, 13.6f), -35f),
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
             _ => (PlayerStart, 8f),
         };
@@ -68,8 +70,8 @@ public static class Playground
         var hud = Hud.Build();
         var controls = OnScreenControls.Build();
 
-        var enemyFeet = shot == Shot.Enemy ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart;
-        var enemy = EnemyPrefab.Build(m, enemyFeet, shot == Shot.Enemy ? 150f : 180f);
+        var facing = shot is Shot.Enemy or Shot.Overlay;
+        var enemy = EnemyPrefab.Build(m, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f);
         var wayPoints = WayPoints();
         EnemyPrefab.WireTo(enemy, player, wayPoints);
 
@@ -110,10 +112,11 @@ public static class Playground
         relay.doorSides.AddRange(DoorSides(doorA));
         var death = dev.AddComponent<DeathDebugKey>();
         death.player = player.Controller;
-        dev.AddComponent<NavMeshDebugDraw>();
+        dev.AddComponent<NavMeshDebugDraw>().alwaysOn = shot == Shot.Overlay;
         var overlay = dev.AddComponent<EnemyDebugOverlay>();
         overlay.enemy = enemy.Enemy;
         overlay.label = DevLabel();
+        overlay.visible = shot == Shot.Overlay;
         if (shot == Shot.Death) dev.AddComponent<AutoDeath>().player = player.Controller;
 
         NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
