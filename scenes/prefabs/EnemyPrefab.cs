@@ -116,7 +116,7 @@ public static class EnemyPrefab
     // Signs: a positive X turn swings a hanging limb backward and tips an upright one (and the head) forward.
 
     private static AnimationClip Idle(Paths p) => new AnimationClip("EnemyIdle", WrapMode.Loop)
-        .EulerRotation(p.Chest, Interpolation.Smooth, (0f, new Vector3(6f, 0f, 0f)), (1.5f, new Vector3(9f, 0f, 1.5f)), (3f, new Vector3(6f, 0f, 0f)))
+        .EulerRotation(p.Chest, Interpolation.Smooth, (0f, new Vector3(14f, 0f, 0f)), (1.5f, new Vector3(18f, 0f, 1.5f)), (3f, new Vector3(14f, 0f, 0f)))
         .EulerRotation(p.Head, Interpolation.Smooth, (0f, new Vector3(12f, 0f, 8f)), (1.5f, new Vector3(16f, -6f, 12f)), (3f, new Vector3(12f, 0f, 8f)))
         .EulerRotation(p.LeftUpperArm, Interpolation.Smooth, (0f, new Vector3(-4f, 0f, -4f)), (1.5f, new Vector3(-7f, 0f, -5f)), (3f, new Vector3(-4f, 0f, -4f)))
         .EulerRotation(p.RightUpperArm, Interpolation.Smooth, (0f, new Vector3(-4f, 0f, 4f)), (1.5f, new Vector3(-2f, 0f, 5f)), (3f, new Vector3(-4f, 0f, 4f)))
@@ -145,7 +145,7 @@ public static class EnemyPrefab
             .EulerRotation(p.LeftLowerArm, (0f, X(-18f)), (c, X(-18f)))
             .EulerRotation(p.RightLowerArm, (0f, X(-18f)), (c, X(-18f)))
             // Hunched, the head thrust forward and rolling a little with each step.
-            .EulerRotation(p.Chest, Interpolation.Smooth, (0f, new Vector3(14f, 4f, 0f)), (h, new Vector3(14f, -4f, 0f)), (c, new Vector3(14f, 4f, 0f)))
+            .EulerRotation(p.Chest, Interpolation.Smooth, (0f, new Vector3(24f, 4f, 0f)), (h, new Vector3(24f, -4f, 0f)), (c, new Vector3(24f, 4f, 0f)))
             .EulerRotation(p.Head, Interpolation.Smooth, (0f, new Vector3(6f, -3f, 5f)), (h, new Vector3(6f, 3f, -5f)), (c, new Vector3(6f, -3f, 5f)))
             .Position(p.Pelvis, Interpolation.Smooth,
                 (0f, new Vector3(0f, 1.18f, 0f)), (h * 0.5f, new Vector3(0f, 1.23f, 0f)), (h, new Vector3(0f, 1.18f, 0f)),
