@@ -5,17 +5,6 @@ using Hushfall.Scenes.Audio;
 
 namespace Hushfall.Scenes.Prefabs;
 
-/// <summary>
-/// The player's camera object relays the walk clip's step events to the player: animation events reach
-/// the behaviours of the animated object only, and the steps belong to the body.
-/// </summary>
-public sealed class CameraEventRelay : Behaviour
-{
-    public PlayerController? player;
-
-    public void FootStepPlay() => player!.FootStepPlay();
-}
-
 /// <summary>The built player and the parts other prefabs and the level wire to.</summary>
 public sealed record PlayerRigParts(
     GameObject Root,
@@ -165,7 +154,8 @@ public static class PlayerRig
         pc.FlashLight = torchGo;
         pc.PlayerCamera = camGo;
 
-        camGo.AddComponent<CameraEventRelay>().player = pc;
+        // The walk clip's step events reach only the camera object; the relay hands them to the player.
+        camGo.AddComponent<FootStepRelay>();
 
         return new PlayerRigParts(root, pc, inventory, cc, camGo, camera, torch, anim, look);
     }
