@@ -100,13 +100,13 @@ public static class PlayerRig
 
         var torchGo = new GameObject("FlashLight");
         torchGo.Transform.SetParent(eye.Transform, false);
-        // A little below and right of the eye, aimed a touch inward, like a torch held in the hand.
+        // A little below and right of the eye, aimed a touch inward and down, like a torch held in the hand.
         torchGo.Transform.LocalPosition = new Vector3(0.22f, -0.22f, 0.1f);
-        torchGo.Transform.LocalRotation = Mathx.Euler(2f, -3f, 0f);
+        torchGo.Transform.LocalRotation = Mathx.Euler(7f, -3f, 0f);
         var torch = torchGo.AddComponent<Light>();
         torch.Type = LightType.Spot;
         torch.Color = new Color(1f, 0.93f, 0.8f);
-        torch.Intensity = 6.5f;
+        torch.Intensity = 7.5f;
         torch.Range = 20f;
         torch.SpotAngle = 44f;
         torch.InnerSpotAngle = 16f;
