@@ -178,12 +178,12 @@ public static class Hud
     {
         var go = HudUi.Box(parent, "LifesCountScreen", new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 500f));
         var ink = FlowUi.Ink;
-        var total = HudUi.Label(go.Transform, "LifeCountText", MaxLives.ToString(System.Globalization.CultureInfo.InvariantCulture), 90,
+        // First child: the controller writes the level's starting count into it.
+        HudUi.Label(go.Transform, "LifeCountText", MaxLives.ToString(System.Globalization.CultureInfo.InvariantCulture), 90,
             new Vector2(0.5f), new Vector2(200f, -30f), new Vector2(160f, 140f), FlowUi.Bone with { A = 0f });
         HudUi.Label(go.Transform, "Slash", "/", 120, new Vector2(0.5f), new Vector2(95f, -10f), new Vector2(100f, 200f), FlowUi.Bone with { A = 0f });
         var left = HudUi.Label(go.Transform, "HealthDeathText", "", 220, new Vector2(0.5f), new Vector2(-40f, 0f), new Vector2(240f, 260f), ink with { A = 0f });
         HudUi.Label(go.Transform, "LivesLabel", "LIVES LEFT", 56, new Vector2(0.5f), new Vector2(0f, 190f), new Vector2(900f, 90f), FlowUi.Bone with { A = 0f });
-        _ = total;
         var anim = go.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip(LifesCount)
