@@ -34,6 +34,7 @@ public static class Playground
     public static readonly Vector3 PlayerStart = new(0.5f, 0f, 1.6f);
     public static readonly Vector3 EnemyStart = new(-3.2f, 0f, 19.5f);
     public static readonly Vector3 BeamPosition = new(3f, BeamBottom + 0.2f, 17f);
+    public static readonly Vector3 CanPosition = new(1.2f, 0f, 4.2f);
 
     public static void Register(GameHost host)
     {
@@ -118,6 +119,7 @@ public static class Playground
         overlay.label = DevLabel();
         overlay.visible = shot == Shot.Overlay;
         if (shot == Shot.Death) dev.AddComponent<AutoDeath>().player = player.Controller;
+        NoisyProps(m, level);
 
         NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
     }
@@ -200,6 +202,23 @@ public static class Playground
         var red = new Material("PlaygroundExit") { Color = new Color(0.9f, 0.1f, 0.05f), Unlit = true };
         Blocks.Visual("ExitSign", new Vector3(3f, 2.1f, 21.85f), new Vector3(0.5f, 0.18f, 0.05f), red, level, castShadows: false);
         Blocks.PointLight("ExitGlow", new Vector3(3f, 1.9f, 21.3f), new Color(0.9f, 0.12f, 0.06f), 1.1f, 5f, level);
+    }
+
+    /// <summary>Things to knock over on the way: a can in the path, a bottle by the table, a bucket at the corridor.</summary>
+    private static void NoisyProps(MaterialLibrary m, Transform level)
+    {
+        (NoisyProp.Kind Kind, string Name, Vector3 At)[] props =
+        [
+            (NoisyProp.Kind.Can, "Can", CanPosition),
+            (NoisyProp.Kind.Bottle, "Bottle", new Vector3(-2.4f, 0f, 5.6f)),
+            (NoisyProp.Kind.Bucket, "Bucket", new Vector3(3.5f, 0f, 13.2f)),
+        ];
+        foreach (var (kind, name, at) in props)
+        {
+            var go = NoisyProp.Build(m, kind, name, at);
+            go.Transform.SetParent(level, true);
+            go.AddComponent<DevImpactNoise>().sound = NoisyProp.ImpactSound(kind);
+        }
     }
 
     /// <summary>An art kit prop placed on the floor with a box collider and an obstacle around its bounds.</summary>
