@@ -141,7 +141,7 @@ public class LoadingOverlayTests
             LevelFixture.RegisterLoading(host);
             host.Scenes.Register("Slow", scene =>
             {
-                scene.BuildProgress = 0.5f;
+                scene.BuildProgress = 0.555f; // 49.95 %: truncation shows 49, rounding would show 50
                 building.Set();
                 gate.Wait(TimeSpan.FromSeconds(10));
             });
@@ -152,7 +152,7 @@ public class LoadingOverlayTests
         LoadingEkrani.LevelYukle("Slow");
         Assert.True(building.Wait(TimeSpan.FromSeconds(10)));
         sim.Step(0.1f);
-        Assert.Equal("Loading %45", Overlay.yazi!.Content);
+        Assert.Equal("Loading %49", Overlay.yazi!.Content);
         sim.Step(1f);
         Assert.Equal(1f, Overlay.panel!.Color.A); // opaque, still waiting for the build
         Assert.Equal(Sim.SceneName, sim.ActiveScene);

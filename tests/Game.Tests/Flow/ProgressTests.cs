@@ -30,6 +30,16 @@ public class ProgressTests
         Assert.Equal(SceneNames.Level2, PlayerPrefs.GetString(PrefKeys.LastLevel));
     }
 
+    [Fact]
+    public void CampaignKeys_AreTheStoredNamesInTheWipeOrder() =>
+        Assert.Equal(
+        [
+            "Level1", "Level2", "Level3", "Level4", "Forest2", "Level1Lever", "Level4MachineLever",
+            "Level4PumpLever", "PumpMachine", "PumpRoom", "MachineRoom", "FlashDrive", "UsedLever",
+            "HealthSave", "AddedHealth", "GameFinished", "Level1AlreadyOpened", "Level2AlreadyOpened",
+            "Level3AlreadyOpened", "Level4AlreadyOpened", "Forest2AlreadyOpened",
+        ], Progress.CampaignKeys);
+
     [Theory]
     // flags set                               restart   continue       after a level exit
     [InlineData("",                            "Level1", "Level1",      "Level1")]

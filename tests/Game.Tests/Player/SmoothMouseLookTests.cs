@@ -79,6 +79,21 @@ public sealed class SmoothMouseLookTests : IDisposable
     }
 
     [Fact]
+    public void Look_TurnsAboutTheCameraBaseRightAxisAndTheWorldUp_WithBothBasesTurned()
+    {
+        // Both bases carry pitch and yaw, so the order of each product matters.
+        Load(new Vector2(1, 1), new Vector2(1, 1), withBody: true, cameraPitch: 10f, cameraYaw: 30f, bodyPitch: 20f, bodyYaw: 40f);
+        Feed(10f, 5f, frames: 1);
+        var camera = _look.Transform.LocalEulerAngles;
+        Assert.Equal(5f, camera.X, 2);  // 5 degrees up about the base's own right axis
+        Assert.Equal(30f, camera.Y, 2);
+        Assert.Equal(0f, Mathx.DeltaAngle(0f, camera.Z), 2);
+        var body = _body.Transform.LocalEulerAngles;
+        Assert.Equal(20f, body.X, 2);   // the yaw about world up leaves the base pitch alone
+        Assert.Equal(50f, body.Y, 2);
+    }
+
+    [Fact]
     public void Look_Disabled_FreezesAndResumesFromTheSameAngles()
     {
         Load(new Vector2(1, 1), new Vector2(1, 1), withBody: true);
@@ -91,15 +106,16 @@ public sealed class SmoothMouseLookTests : IDisposable
         Assert.Equal(30f, _body.Transform.EulerAngles.Y, 2);
     }
 
-    private void Load(Vector2 sensitivity, Vector2 smoothing, bool withBody, Vector2? clamp = null, float cameraPitch = 0f, float bodyYaw = 0f)
+    private void Load(Vector2 sensitivity, Vector2 smoothing, bool withBody, Vector2? clamp = null,
+        float cameraPitch = 0f, float bodyYaw = 0f, float cameraYaw = 0f, float bodyPitch = 0f)
     {
         _sim.Start("LookRoom", _ =>
         {
             _body = new GameObject("Body");
-            _body.Transform.Rotation = Mathx.Euler(0, bodyYaw, 0);
+            _body.Transform.Rotation = Mathx.Euler(bodyPitch, bodyYaw, 0);
             var cam = new GameObject("Camera");
             cam.Transform.SetParent(_body.Transform, false);
-            cam.Transform.LocalRotation = Mathx.Euler(cameraPitch, 0, 0);
+            cam.Transform.LocalRotation = Mathx.Euler(cameraPitch, cameraYaw, 0);
             _look = cam.AddComponent(new SmoothMouseLook
             {
                 sensitivity = sensitivity,
