@@ -10,7 +10,6 @@ public sealed partial class Enemy : Behaviour
     /// The agent brakes to a halt a hair outside its stopping distance; this much slack lets that halt
     /// count as arrival at way points and hiding places.
     /// </summary>
-    private const float ArrivalSlack = 0.01f;
 
     public PlayerController? player;
     public Transform? head;
@@ -123,13 +122,9 @@ public sealed partial class Enemy : Behaviour
         NavMesh.SamplePosition(point, out var hit, radius, NavMesh.AllAreas) ? hit.Position : point;
 
     private bool Arrived(Vector3 target) =>
-        Vector3.Distance(Transform.Position, target) <= agent!.StoppingDistance + ArrivalSlack;
+        Vector3.Distance(Transform.Position, target) <= agent!.StoppingDistance;
 
-    private static void PlayAt(AudioClip? clip, Vector3 position)
-    {
-        // A scene without this sound stays silent rather than breaking the rule that plays it.
-        if (clip is not null) AudioSource.PlayClipAtPoint(clip, position);
-    }
+    private static void PlayAt(AudioClip? clip, Vector3 position) => AudioSource.PlayClipAtPoint(clip, position);
 
     // Run-time state, read by tests and tools.
     internal NavMeshAgent? Agent => agent;

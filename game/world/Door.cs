@@ -82,9 +82,5 @@ public sealed class Door : Behaviour
         UpdateState();
     }
 
-    private void PlayAt(AudioClip? clip)
-    {
-        // A door without this sound stays silent rather than refusing to move.
-        if (clip is not null) AudioSource.PlayClipAtPoint(clip, Transform.Position);
-    }
+    private void PlayAt(AudioClip? clip) => AudioSource.PlayClipAtPoint(clip, Transform.Position);
 }

@@ -27,7 +27,7 @@ public sealed class Lock : Behaviour
             door.UpdateState();
         }
         isOpen = true;
-        if (unlockSound is not null) AudioSource.PlayClipAtPoint(unlockSound, Transform.Position);
+        AudioSource.PlayClipAtPoint(unlockSound, Transform.Position);
         UnlockEvent();
     }
 

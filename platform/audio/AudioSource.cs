@@ -115,12 +115,17 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>
     /// Plays a clip once at a world position, fully 3D and through the effects group, on a temporary
-    /// object that removes itself when the clip ends. Returns that source.
+    /// object that removes itself when the clip ends. Returns that source; with no clip nothing
+    /// plays and null is returned (a sound left out of the scene data stays silent).
     /// </summary>
-    public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    public static AudioSource? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         var host = GameHost.Current;
+        if (clip is null)
+        {
+            host.Logger.Debug($"No clip to play at {position}.");
+            return null;
+        }
         var go = new GameObject("One shot audio", host.Scenes.ActiveScene);
         go.Transform.Position = position;
         var source = new AudioSource

@@ -177,11 +177,13 @@ public sealed class NavMeshAgent : Behaviour
 
         var pos = Transform.Position;
         var remaining = _hasPath ? Remaining(pos) : 0f;
+        // Aim a millimetre inside the stopping distance, so "within the stopping distance" holds on arrival.
+        var stopAt = MathF.Max(0f, StoppingDistance - 1e-3f);
         var desired = 0f;
-        if (_hasPath && !IsStopped && remaining > StoppingDistance + 1e-3f) desired = Speed;
+        if (_hasPath && !IsStopped && remaining > stopAt) desired = Speed;
         var limit = Speed;
-        if (_hasPath && AutoBraking) limit = MathF.Min(limit, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - StoppingDistance)));
-        if (_hasPath && !IsStopped && remaining <= StoppingDistance + 1e-3f) limit = 0f;
+        if (_hasPath && AutoBraking) limit = MathF.Min(limit, MathF.Sqrt(2f * Acceleration * MathF.Max(0f, remaining - stopAt)));
+        if (_hasPath && !IsStopped && remaining <= stopAt) limit = 0f;
         _speed = MathF.Min(Mathx.MoveTowards(_speed, MathF.Min(desired, limit), Acceleration * dt), MathF.Max(0f, limit));
         if (!_hasPath) _speed = Mathx.MoveTowards(_speed, 0f, Acceleration * dt);
 

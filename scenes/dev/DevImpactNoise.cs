@@ -31,7 +31,7 @@ public sealed class DevImpactNoise : Behaviour
     {
         if (Time.TimeSinceStart < _quietUntil || collision.RelativeVelocity.Length() < minSpeed) return;
         _quietUntil = Time.TimeSinceStart + cooldown;
-        if (sound is not null) AudioSource.PlayClipAtPoint(sound, Transform.Position);
+        AudioSource.PlayClipAtPoint(sound, Transform.Position);
         _call!.CallEnemy();
     }
 }

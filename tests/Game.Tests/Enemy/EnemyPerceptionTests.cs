@@ -129,7 +129,9 @@ public sealed class EnemyPerceptionTests : IDisposable
     public void Hearing_SilencePreference_RadiusIsAHundredth()
     {
         PlayerPrefs.SetInt("InvisibilitySilence", 1);
-        Spawn(At(180f, 2.5f), r => r.Player.playerMoving = true);
+        // 2.2 m: inside half the radius too, so only the hundredth keeps this player unheard (and beyond
+        // the 2 m at which a heard point counts as reached and is dropped at once).
+        Spawn(At(180f, 2.2f), r => r.Player.playerMoving = true);
         _room.Sim.Frame();
         Assert.Equal(Vector3.Zero, _room.Enemy.LastSawPoint);
 

@@ -13,7 +13,7 @@ public sealed class OneShotTests : IDisposable
     public void PlayClipAtPoint_PlaysIn3DThroughEffects_AndRemovesItsObjectWhenDone()
     {
         var clip = AudioFixture.Constant("glass", 0.3f);
-        var source = AudioSource.PlayClipAtPoint(clip, new Vector3(2, 0, 3), 0.8f);
+        var source = AudioSource.PlayClipAtPoint(clip, new Vector3(2, 0, 3), 0.8f)!;
         var go = source.GameObject;
         Assert.Equal(1f, source.SpatialBlend);
         Assert.Same(_f.Audio.Mixer.Effects, source.OutputAudioMixerGroup);
@@ -29,10 +29,19 @@ public sealed class OneShotTests : IDisposable
     }
 
     [Fact]
+    public void PlayClipAtPoint_WithoutAClip_PlaysNothingAndLeavesNoObject()
+    {
+        var roots = _f.Host.Scenes.ActiveScene.RootObjects.Count;
+        Assert.Null(AudioSource.PlayClipAtPoint(null, Vector3.Zero));
+        Assert.Equal(roots, _f.Host.Scenes.ActiveScene.RootObjects.Count);
+        Assert.Empty(_f.Audio.Played);
+    }
+
+    [Fact]
     public void PlayClipAtPoint_FollowsTheRenderedClock_WhenABackendOwnsIt()
     {
         _f.Audio.ExternalClock = true;
-        var go = AudioSource.PlayClipAtPoint(AudioFixture.Constant("knock", 0.1f), Vector3.Zero).GameObject;
+        var go = AudioSource.PlayClipAtPoint(AudioFixture.Constant("knock", 0.1f), Vector3.Zero)!.GameObject;
         _f.Host.RunFor(1f);
         Assert.True(go.IsAlive()); // nothing rendered yet, so the clip has not ended
         _f.Level(AudioSystem.SampleRate / 5);
