@@ -129,11 +129,9 @@ public sealed class Rigidbody : Component
     /// The pose to draw this frame: between the last two fixed steps for dynamic bodies, else the
     /// transform's. The transform itself holds the pose of the last step.
     /// </summary>
-    public Vector3 InterpolatedPosition =>
-        IsInterpolating(out var t) ? Vector3.Lerp(PreviousPosition, CurrentPosition, t) : Transform.Position;
+    public Vector3 InterpolatedPosition => TryGetInterpolatedPose(out var p, out _) ? p : Transform.Position;
 
-    public Quaternion InterpolatedRotation =>
-        IsInterpolating(out var t) ? Quaternion.Slerp(PreviousRotation, CurrentRotation, t) : Transform.Rotation;
+    public Quaternion InterpolatedRotation => TryGetInterpolatedPose(out _, out var r) ? r : Transform.Rotation;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -176,6 +174,20 @@ public sealed class Rigidbody : Component
     internal override void OnTransformChanged()
     {
         if (Body is not null) World?.MarkMoved(Body);
+    }
+
+    /// <summary>The pose to draw when the body is interpolating this frame; false when the transform's pose holds.</summary>
+    internal bool TryGetInterpolatedPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (!IsInterpolating(out var t))
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+        position = Vector3.Lerp(PreviousPosition, CurrentPosition, t);
+        rotation = Quaternion.Slerp(PreviousRotation, CurrentRotation, t);
+        return true;
     }
 
     private bool IsInterpolating(out float t)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushfall.Platform;
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with a shared material.</summary>
@@ -16,11 +18,32 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
 
     private MeshFilter? _filter;
+    private Rigidbody? _body;
+
+    /// <summary>
+    /// The world matrix to draw with this frame: under a dynamic rigid body, the body's pose
+    /// interpolated between the last two fixed steps (so falling props move smoothly at any frame
+    /// rate); otherwise the transform's.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var world = Transform.LocalToWorldMatrix;
+            if (_body is null || !_body.TryGetInterpolatedPose(out var position, out var rotation)) return world;
+            var bodyTransform = _body.Transform;
+            var drawn = Matrix4x4.CreateScale(bodyTransform.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) *
+                        Matrix4x4.CreateTranslation(position);
+            if (bodyTransform == Transform) return drawn;
+            return Matrix4x4.Invert(bodyTransform.LocalToWorldMatrix, out var toBody) ? world * toBody * drawn : world;
+        }
+    }
 
     internal override void OnBecameLive()
     {
         _host = GameObject.RunningHost;
         _host?.Rendering.Add(this);
+        _body = GetComponentInParent<Rigidbody>();
     }
 
     internal override void OnStoppedLive()

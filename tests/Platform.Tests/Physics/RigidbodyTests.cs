@@ -77,6 +77,29 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void DrawMatrix_OfARendererOnAFallingBody_FollowsTheInterpolatedPose()
+    {
+        var stone = _f.Prop("Stone", new Vector3(0, 10, 0), new Vector3(0.5f));
+        var own = stone.GameObject.AddComponent<MeshRenderer>();
+        var label = new GameObject("Label");
+        label.Transform.SetParent(stone.Transform, worldPositionStays: false);
+        label.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var child = label.AddComponent<MeshRenderer>();
+        _f.Step(0.2f);
+        _f.Host.Step(0.02f);
+        _f.Host.Step(0.01f); // between two fixed steps
+
+        var drawn = stone.InterpolatedPosition;
+        Assert.Equal(drawn, own.DrawMatrix.Translation);
+        Assert.True(Vector3.Distance(drawn + new Vector3(0, 1, 0), child.DrawMatrix.Translation) < 1e-3f);
+        Assert.NotEqual(stone.Transform.Position, own.DrawMatrix.Translation);
+
+        stone.IsKinematic = true; // a kinematic body is drawn where its transform is
+        _f.Host.Step(0.01f);
+        Assert.Equal(stone.Transform.Position, own.DrawMatrix.Translation);
+    }
+
+    [Fact]
     public void Velocity_WithoutGravity_CarriesTheBody()
     {
         var puck = _f.Prop("Puck", new Vector3(0, 3, 0), new Vector3(0.5f));
