@@ -47,6 +47,11 @@ public static class EnemyPrefab
         agent.AngularSpeed = 260f;
         agent.StoppingDistance = 0.6f;
 
+        // A body the player cannot walk through; on "Ignore Raycast", so it blocks no ray: not its own
+        // sight line, not the door probe, not the player's aim.
+        root.Layer = LayerMask.IgnoreRaycastLayer;
+        root.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
+
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;

@@ -41,6 +41,31 @@ public class PlaygroundPlayTests
     }
 
     [Fact]
+    public void Player_WalkingIntoTheEnemy_IsStoppedByItsBody()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        sim.Step(0.3f);
+        var player = sim.Find<PlayerController>();
+        var enemy = sim.Find<Enemy>();
+        enemy.Enabled = false; // a still figure: only its body matters here
+        enemy.Agent!.Enabled = false;
+        var forward = Mathx.SafeNormalize(Mathx.Flat(player.Transform.Forward));
+        enemy.Transform.Position = Mathx.Flat(player.Transform.Position + forward * 2f);
+
+        sim.Input.PressKey(KeyCode.W);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            sim.Frame();
+            closest = MathF.Min(closest, Vector3.Distance(Mathx.Flat(player.Transform.Position), Mathx.Flat(enemy.Transform.Position)));
+        }
+
+        // The player slides round the body (or stops), never through it.
+        var touching = player.characterController!.Radius + 0.35f;
+        Assert.True(closest > touching - 0.05f, $"came within {closest:0.00} m of the enemy's centre");
+    }
+
+    [Fact]
     public void Enemy_AtStart_IsOnTheMeshAndWalksTowardAWayPoint()
     {
         using var sim = PlaygroundSim.Load(Playground.Name);
