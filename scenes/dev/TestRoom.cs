@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Dev;
 
@@ -83,7 +84,7 @@ public static class TestRoom
         var bulb = new Material("Bulb") { Color = new Color(1f, 0.8f, 0.5f), Unlit = true };
         Box("LampBulb", new Vector3(2.2f, 2.75f, 5.6f), new Vector3(0.12f, 0.16f, 0.12f), bulb, isStatic: false, castShadows: false);
         Box("LampCord", new Vector3(2.2f, 2.92f, 5.6f), new Vector3(0.02f, 0.2f, 0.02f), metal, isStatic: false, castShadows: false);
-        var lamp = PointLight("Lamp", new Vector3(2.2f, 2.55f, 5.6f), new Color(1f, 0.55f, 0.25f), 1.3f, 5f);
+        var lamp = Blocks.PointLight("Lamp", new Vector3(2.2f, 2.55f, 5.6f), new Color(1f, 0.55f, 0.25f), 1.3f, 5f);
         var flicker = lamp.GameObject.AddComponent<FlickeringLight>();
         flicker.Target = lamp;
         flicker.BaseIntensity = 1.3f;
@@ -92,7 +93,7 @@ public static class TestRoom
         // A dim red exit light deep in the corridor, mostly lost in the fog.
         var exitGlow = new Material("ExitSign") { Color = new Color(0.9f, 0.1f, 0.05f), Unlit = true };
         Box("ExitSign", new Vector3(0, 2.3f, 25.9f), new Vector3(0.5f, 0.18f, 0.05f), exitGlow, castShadows: false);
-        PointLight("ExitLight", new Vector3(0, 2.1f, 25.3f), new Color(0.9f, 0.12f, 0.06f), 1.2f, 5f);
+        Blocks.PointLight("ExitLight", new Vector3(0, 2.1f, 25.3f), new Color(0.9f, 0.12f, 0.06f), 1.2f, 5f);
 
         // Moonlight falling in through the window.
         var moon = new GameObject("Moonlight");
@@ -141,7 +142,7 @@ public static class TestRoom
         for (var i = 0; i < 8; i++)
         {
             var warm = i % 2 == 0;
-            PointLight("Lamp" + i, new Vector3(-15 + (i % 4) * 10, 2.6f, 6 + (i / 4) * 14),
+            Blocks.PointLight("Lamp" + i, new Vector3(-15 + (i % 4) * 10, 2.6f, 6 + (i / 4) * 14),
                 warm ? new Color(1f, 0.6f, 0.3f) : new Color(0.5f, 0.6f, 0.9f), 2f, 8f);
         }
         _ = pillars;
@@ -239,18 +240,6 @@ public static class TestRoom
         l.SpotAngle = 42f;
         l.InnerSpotAngle = 14f;
         l.Shadows = LightShadows.Soft;
-    }
-
-    private static Light PointLight(string name, Vector3 position, Color color, float intensity, float range)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var l = go.AddComponent<Light>();
-        l.Type = LightType.Point;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-        return l;
     }
 
     private static Mesh BoxMesh(string name, Vector3 size)
