@@ -71,6 +71,14 @@ public sealed class GameObject : EngineObject
         Lifecycle.HierarchyActivationChanged(this);
     }
 
+    /// <summary>Creates a child object at this object's origin (local identity pose).</summary>
+    public GameObject AddChild(string name)
+    {
+        var child = new GameObject(name, Scene);
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        return child;
+    }
+
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();

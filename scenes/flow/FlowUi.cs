@@ -65,10 +65,5 @@ public static class FlowUi
         return image;
     }
 
-    public static GameObject Child(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
+    public static GameObject Child(Transform parent, string name) => parent.GameObject.AddChild(name);
 }

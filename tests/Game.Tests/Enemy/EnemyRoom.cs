@@ -318,12 +318,7 @@ public sealed class EnemyRoom : IDisposable
         return controll;
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
+    private static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
 
     private static GameObject Hidden(GameObject parent, string name)
     {

@@ -151,12 +151,7 @@ public sealed class LevelFixture
         Controll.sensitivitySlider = Sensitivity;
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
+    private static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
 
     private static GameObject Hidden(GameObject parent, string name)
     {

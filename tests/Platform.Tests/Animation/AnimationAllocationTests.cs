@@ -58,12 +58,7 @@ public sealed class AnimationAllocationTests : IDisposable
         _host.Animation.RunLookAt();
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
+    private static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
 
     private sealed class StepCounter : Behaviour
     {

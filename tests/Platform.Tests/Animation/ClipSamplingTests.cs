@@ -132,10 +132,5 @@ public sealed class ClipSamplingTests : IDisposable
         return go;
     }
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var c = new GameObject(name);
-        c.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return c;
-    }
+    private static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
 }
