@@ -36,24 +36,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, if any (on this object or a parent).</summary>
@@ -104,6 +94,14 @@ public abstract class Collider : Component
     internal override void OnTransformChanged()
     {
         if (Body is not null) World?.MarkMoved(Body);
+    }
+
+    /// <summary>Sets a shape setting; a real change rebuilds the body (see <see cref="ShapeChanged"/>).</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        ShapeChanged();
     }
 
     /// <summary>Size or kind changed: the body is rebuilt before the next step or query.</summary>

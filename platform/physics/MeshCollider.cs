@@ -15,12 +15,7 @@ public sealed class MeshCollider : Collider
     public Mesh? SharedMesh
     {
         get => _mesh;
-        set
-        {
-            if (_mesh == value) return;
-            _mesh = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _mesh, value);
     }
 
     internal override bool IsMesh => true;
