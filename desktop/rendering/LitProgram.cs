@@ -47,7 +47,7 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _screenFx, f.ScreenFx, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _grainSeed, f.GrainSeed, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _ambient, f.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, f.FogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _fogColor, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogParams, f.FogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _shadowParams, f.ShadowParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, f.ShadowMatrix);
@@ -86,7 +86,7 @@ internal sealed class FrameUniforms
     public float Exposure = 1f;
     public Vector4 ScreenFx;
     public float GrainSeed;
-    public Vector4 FogColor;
+    public Vector3 FogColor;
     public Vector4 FogParams;
     public int LightCount;
     public readonly Vector4[] LightPos = new Vector4[ShaderSources.MaxLights];

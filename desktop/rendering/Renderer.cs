@@ -23,8 +23,8 @@ internal sealed unsafe class Renderer : IDisposable
 
     private readonly GameHost _host;
     private readonly RenderingState _state;
-    private readonly LitProgram _lit;
-    private readonly LitProgram _litInstanced;
+    // Plain and instanced, each with and without the shadow lookup.
+    private readonly LitProgram _lit, _litShadowed, _litInstanced, _litInstancedShadowed;
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
     private readonly Shader _post;
@@ -69,8 +69,10 @@ internal sealed unsafe class Renderer : IDisposable
     {
         _host = host;
         _state = host.Rendering;
-        _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _litInstanced = new LitProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _lit = new LitProgram(ShaderSources.LitVertex(false, false), ShaderSources.LitFragment(false), instanced: false);
+        _litShadowed = new LitProgram(ShaderSources.LitVertex(false, true), ShaderSources.LitFragment(true), instanced: false);
+        _litInstanced = new LitProgram(ShaderSources.LitVertex(true, false), ShaderSources.LitFragment(false), instanced: true);
+        _litInstancedShadowed = new LitProgram(ShaderSources.LitVertex(true, true), ShaderSources.LitFragment(true), instanced: true);
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
         _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
@@ -260,8 +262,8 @@ internal sealed unsafe class Renderer : IDisposable
             MeshUpload.Upload(parts, pos.ToArray(), nrm.ToArray(), uvs.ToArray(), cols.ToArray(), idx.ToArray());
             foreach (var part in parts)
             {
-                var (c, radius) = BoundsOf(part);
-                _batches.Add(new StaticBatch(part, key.Item1, key.Item2, c, radius));
+                var (min, max) = BoundsOf(part);
+                _batches.Add(new StaticBatch(part, key.Item1, key.Item2, (min + max) / 2f, (max - min).Length() / 2f, min, max));
             }
         }
     }
@@ -272,7 +274,7 @@ internal sealed unsafe class Renderer : IDisposable
         return Matrix4x4.Transpose(inv);
     }
 
-    private static (Vector3 Center, float Radius) BoundsOf(RlMesh mesh)
+    private static (Vector3 Min, Vector3 Max) BoundsOf(RlMesh mesh)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -282,7 +284,7 @@ internal sealed unsafe class Renderer : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return ((min + max) / 2f, (max - min).Length() / 2f);
+        return (min, max);
     }
 
     // ----- lights and shadows -----
@@ -364,8 +366,8 @@ internal sealed unsafe class Renderer : IDisposable
         f.Exposure = Exposure;
         f.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        f.FogColor = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, mode);
-        f.FogParams = new Vector4(settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance, 0);
+        f.FogColor = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
+        f.FogParams = FogParams(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
 
         _lightScratch.Clear();
         var lights = _state.Lights;
@@ -419,8 +421,26 @@ internal sealed unsafe class Renderer : IDisposable
             f.ShadowParams = Vector4.Zero;
         }
         _lit.SetFrame(f);
+        _litShadowed.SetFrame(f);
         _litInstanced.SetFrame(f);
+        _litInstancedShadowed.SetFrame(f);
         _lastMask = -1;
+    }
+
+    /// <summary>
+    /// Fog as f = clamp(z + w d, 0, 1) * exp2(-(x d + y d²)) for distance d: 1 - off, linear, exp, exp2
+    /// (mode 0..3) in one branch-free form.
+    /// </summary>
+    internal static Vector4 FogParams(int mode, float density, float start, float end)
+    {
+        const float log2E = 1.44269504f;
+        return mode switch
+        {
+            1 => new Vector4(0f, 0f, end / MathF.Max(end - start, 0.001f), -1f / MathF.Max(end - start, 0.001f)),
+            2 => new Vector4(density * log2E, 0f, 1f, 0f),
+            3 => new Vector4(0f, density * density * log2E, 1f, 0f),
+            _ => new Vector4(0f, 0f, 1f, 0f),
+        };
     }
 
     // ----- views -----
@@ -495,8 +515,8 @@ internal sealed unsafe class Renderer : IDisposable
         for (var i = 0; i < _visible.Count; i++)
         {
             var b = _batches[_visible[i].Index];
-            SetLightsFor(_lit, b.Center, b.Radius);
-            DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, _lit);
+            var program = SetLightsFor(instanced: false, b.Min, b.Max);
+            DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, program);
         }
         CollectDynamic(_frustum, castersOnly: false);
         DrawGroups(depthOnly: false);
@@ -556,8 +576,12 @@ internal sealed unsafe class Renderer : IDisposable
             {
                 _activeGroups.Add(g);
                 g.Radius = 0f;
+                g.Min = new Vector3(float.MaxValue);
+                g.Max = new Vector3(float.MinValue);
             }
             g.Radius = MathF.Max(g.Radius, radius + (center - r.Transform.Position).Length());
+            g.Min = Vector3.Min(g.Min, center - new Vector3(radius));
+            g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
             g.Transforms.Add(Matrix4x4.Transpose(world));
         }
     }
@@ -587,7 +611,7 @@ internal sealed unsafe class Renderer : IDisposable
                             Raylib.DrawMeshInstanced(parts[p], _drawMaterial, g.Array, n);
                             DrawCalls++;
                         }
-                        else DrawInstancedWithMaterial(parts[p], g.Material, g.Array, n);
+                        else DrawInstancedWithMaterial(parts[p], g, n);
                         continue;
                     }
                     for (var k = 0; k < n; k++)
@@ -601,8 +625,9 @@ internal sealed unsafe class Renderer : IDisposable
                         else
                         {
                             var w = g.Transforms[k];
-                            SetLightsFor(_lit, new Vector3(w.M14, w.M24, w.M34), g.Radius);
-                            DrawWithMaterial(parts[p], g.Material, w, _lit);
+                            var c = new Vector3(w.M14, w.M24, w.M34);
+                            var program = SetLightsFor(instanced: false, c - new Vector3(g.Radius), c + new Vector3(g.Radius));
+                            DrawWithMaterial(parts[p], g.Material, w, program);
                         }
                     }
                 }
@@ -631,32 +656,55 @@ internal sealed unsafe class Renderer : IDisposable
         _drawMaterial.Maps[0].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     }
 
-    /// <summary>Picks the frame's lights that reach a sphere; all of them when <paramref name="radius"/> is infinite.</summary>
-    private void SetLightsFor(LitProgram program, Vector3 center, float radius)
+    /// <summary>
+    /// Uploads the frame's lights that can reach a box (range and, for spots, the cone) and returns the
+    /// program to draw it with: the shadowed one only when the shadow-casting light is among them.
+    /// Software GL runs every light of the loop for every pixel, so each light left out counts.
+    /// </summary>
+    private LitProgram SetLightsFor(bool instanced, Vector3 min, Vector3 max)
     {
         var f = _frame;
         var n = 0;
         var mask = 0;
+        var shadowed = false;
+        var center = (min + max) / 2f;
+        var radius = (max - min).Length() / 2f;
         for (var i = 0; i < f.LightCount; i++)
         {
-            if (!float.IsPositiveInfinity(radius) && f.LightPos[i].W != 1f)
-            {
-                var p = new Vector3(f.LightPos[i].X, f.LightPos[i].Y, f.LightPos[i].Z);
-                var reach = f.LightDir[i].W + radius;
-                if (Vector3.DistanceSquared(p, center) > reach * reach) continue;
-            }
+            if (!LightReaches(f, i, min, max, center, radius)) continue;
             _draw.Pos[n] = f.LightPos[i];
             _draw.Dir[n] = f.LightDir[i];
             _draw.Color[n] = f.LightColor[i];
             _draw.Cone[n] = f.LightCone[i];
+            if (f.LightCone[i].Z > 0.5f) shadowed = true;
             mask |= 1 << i;
             n++;
         }
         _draw.Count = n;
-        if (mask == _lastMask && program == _lastSlotProgram) return;
+        var program = instanced ? shadowed ? _litInstancedShadowed : _litInstanced : shadowed ? _litShadowed : _lit;
+        if (mask == _lastMask && program == _lastSlotProgram) return program;
         _lastMask = mask;
         _lastSlotProgram = program;
         program.SetLights(_draw);
+        return program;
+    }
+
+    internal static bool LightReaches(FrameUniforms f, int i, Vector3 min, Vector3 max, Vector3 center, float radius)
+    {
+        var type = f.LightPos[i].W;
+        if (type == 1f) return true; // directional
+        var p = new Vector3(f.LightPos[i].X, f.LightPos[i].Y, f.LightPos[i].Z);
+        var range = f.LightDir[i].W;
+        if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) > range * range) return false;
+        if (type != 0f) return true;
+        // Spot: the box's bounding sphere against the cone (distance from the centre to the cone's surface).
+        var axis = new Vector3(f.LightDir[i].X, f.LightDir[i].Y, f.LightDir[i].Z);
+        var v = center - p;
+        var along = Vector3.Dot(v, axis);
+        var across = MathF.Sqrt(MathF.Max(v.LengthSquared() - along * along, 0f));
+        var cos = f.LightCone[i].X;
+        var sin = MathF.Sqrt(MathF.Max(1f - cos * cos, 0f));
+        return cos * across - sin * along <= radius;
     }
 
     private readonly DrawLights _draw = new();
@@ -670,11 +718,11 @@ internal sealed unsafe class Renderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawInstancedWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
+    private void DrawInstancedWithMaterial(RlMesh mesh, InstanceGroup g, int count)
     {
-        SetLightsFor(_litInstanced, Vector3.Zero, float.PositiveInfinity);
-        BindMaterial(m, _litInstanced);
-        Raylib.DrawMeshInstanced(mesh, _drawMaterial, transforms, count);
+        var program = SetLightsFor(instanced: true, g.Min, g.Max);
+        BindMaterial(g.Material, program);
+        Raylib.DrawMeshInstanced(mesh, _drawMaterial, g.Array, count);
         DrawCalls++;
     }
 
@@ -763,14 +811,16 @@ internal sealed unsafe class Renderer : IDisposable
             Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
         }
         _lit.Dispose();
+        _litShadowed.Dispose();
         _litInstanced.Dispose();
+        _litInstancedShadowed.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_post);
         Raylib.MemFree(_drawMaterial.Maps);
     }
 
-    private sealed record StaticBatch(RlMesh Mesh, EngineMaterial Material, bool CastShadows, Vector3 Center, float Radius);
+    private sealed record StaticBatch(RlMesh Mesh, EngineMaterial Material, bool CastShadows, Vector3 Center, float Radius, Vector3 Min, Vector3 Max);
 
     private sealed class GpuMesh(int version)
     {
@@ -789,6 +839,11 @@ internal sealed unsafe class Renderer : IDisposable
 
         /// <summary>Largest bounding radius around an instance's origin this frame.</summary>
         public float Radius { get; set; }
+
+        /// <summary>Box around every instance this frame, for picking the lights that reach them.</summary>
+        public Vector3 Min { get; set; }
+
+        public Vector3 Max { get; set; }
 
         public void EnsureArray()
         {
