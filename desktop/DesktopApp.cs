@@ -32,7 +32,7 @@ public sealed class DesktopApp : IDisposable
         _window.Initialise();
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
-        _renderer = new Renderer(host);
+        _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
         _ui = new UiPainter(host);
     }

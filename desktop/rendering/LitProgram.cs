@@ -93,6 +93,14 @@ internal sealed class FrameUniforms
     public readonly Vector4[] LightDir = new Vector4[ShaderSources.MaxLights];
     public readonly Vector4[] LightColor = new Vector4[ShaderSources.MaxLights];
     public readonly Vector4[] LightCone = new Vector4[ShaderSources.MaxLights];
+
+    // The same lights unpacked, for culling them per draw: 0 spot, 1 directional, 2 point.
+    public readonly int[] Type = new int[ShaderSources.MaxLights];
+    public readonly Vector3[] Position = new Vector3[ShaderSources.MaxLights];
+    public readonly Vector3[] Axis = new Vector3[ShaderSources.MaxLights];
+    public readonly float[] Range = new float[ShaderSources.MaxLights];
+    public readonly float[] CosOuter = new float[ShaderSources.MaxLights];
+    public readonly bool[] Casts = new bool[ShaderSources.MaxLights];
     public Vector4 ShadowParams;
     public Matrix4x4 ShadowMatrix = Matrix4x4.Identity;
 }

@@ -65,14 +65,16 @@ internal sealed unsafe class Renderer : IDisposable
     private int _frameIndex;
     private int _targetCursor;
 
-    public Renderer(GameHost host)
+    /// <param name="softwareGl">A software rasteriser: soft shadows take one filtered tap instead of two.</param>
+    public Renderer(GameHost host, bool softwareGl = false)
     {
+        var taps = softwareGl ? 1 : 2;
         _host = host;
         _state = host.Rendering;
-        _lit = new LitProgram(ShaderSources.LitVertex(false, false), ShaderSources.LitFragment(false), instanced: false);
-        _litShadowed = new LitProgram(ShaderSources.LitVertex(false, true), ShaderSources.LitFragment(true), instanced: false);
-        _litInstanced = new LitProgram(ShaderSources.LitVertex(true, false), ShaderSources.LitFragment(false), instanced: true);
-        _litInstancedShadowed = new LitProgram(ShaderSources.LitVertex(true, true), ShaderSources.LitFragment(true), instanced: true);
+        _lit = new LitProgram(ShaderSources.LitVertex(false, false), ShaderSources.LitFragment(false, taps), instanced: false);
+        _litShadowed = new LitProgram(ShaderSources.LitVertex(false, true), ShaderSources.LitFragment(true, taps), instanced: false);
+        _litInstanced = new LitProgram(ShaderSources.LitVertex(true, false), ShaderSources.LitFragment(false, taps), instanced: true);
+        _litInstancedShadowed = new LitProgram(ShaderSources.LitVertex(true, true), ShaderSources.LitFragment(true, taps), instanced: true);
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
         _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
@@ -403,12 +405,21 @@ internal sealed unsafe class Renderer : IDisposable
             var type = l.Type switch { LightType.Spot => 0, LightType.Directional => 1, _ => 2 };
             var pos = l.Transform.Position;
             var dir = l.Transform.Forward;
-            f.LightPos[i] = new Vector4(pos, type);
-            f.LightDir[i] = new Vector4(dir, Math.Max(l.Range, 0.01f));
-            f.LightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1);
+            var range = Math.Max(l.Range, 0.01f);
+            f.Type[i] = type;
+            f.Position[i] = pos;
+            f.Axis[i] = dir;
+            f.Range[i] = range;
+            f.Casts[i] = l == _shadowLight;
+            // Packed so the shader needs no branch on the type: a directional light is a point at
+            // infinity (w = 0) with no fall-off.
+            f.LightPos[i] = type == 1 ? new Vector4(-dir, 0f) : new Vector4(pos, 1f);
+            f.LightDir[i] = new Vector4(dir, type == 1 ? 0f : 1f / (range * range));
+            f.LightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type == 1 ? 0f : 0.15f);
             var outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f);
             var inner = MathF.Cos(Math.Clamp(Math.Min(l.InnerSpotAngle, l.SpotAngle - 0.5f), 0f, 179f) * MathF.PI / 360f);
-            f.LightCone[i] = new Vector4(outer, Math.Max(inner, outer + 1e-4f), l == _shadowLight ? 1 : 0, 0);
+            f.CosOuter[i] = type == 0 ? outer : -1f;
+            f.LightCone[i] = type == 0 ? ConeTerms(outer, Math.Max(inner, outer + 1e-4f)) : new Vector4(0f, 1f, 0f, 0f);
         }
         if (_shadowLight is not null)
         {
@@ -425,6 +436,17 @@ internal sealed unsafe class Renderer : IDisposable
         _litInstanced.SetFrame(f);
         _litInstancedShadowed.SetFrame(f);
         _lastMask = -1;
+    }
+
+    /// <summary>
+    /// The spot cone's two smoothsteps (outer to inner edge, inner edge to the axis) as scale and offset
+    /// pairs, so the shader clamps a multiply-add instead of dividing.
+    /// </summary>
+    internal static Vector4 ConeTerms(float cosOuter, float cosInner)
+    {
+        var s1 = 1f / (cosInner - cosOuter);
+        var s2 = 1f / MathF.Max(1f - cosInner, 1e-4f);
+        return new Vector4(s1, -cosOuter * s1, s2, -cosInner * s2);
     }
 
     /// <summary>
@@ -676,7 +698,7 @@ internal sealed unsafe class Renderer : IDisposable
             _draw.Dir[n] = f.LightDir[i];
             _draw.Color[n] = f.LightColor[i];
             _draw.Cone[n] = f.LightCone[i];
-            if (f.LightCone[i].Z > 0.5f) shadowed = true;
+            if (f.Casts[i]) shadowed = true;
             mask |= 1 << i;
             n++;
         }
@@ -691,18 +713,18 @@ internal sealed unsafe class Renderer : IDisposable
 
     internal static bool LightReaches(FrameUniforms f, int i, Vector3 min, Vector3 max, Vector3 center, float radius)
     {
-        var type = f.LightPos[i].W;
-        if (type == 1f) return true; // directional
-        var p = new Vector3(f.LightPos[i].X, f.LightPos[i].Y, f.LightPos[i].Z);
-        var range = f.LightDir[i].W;
+        var type = f.Type[i];
+        if (type == 1) return true; // directional
+        var p = f.Position[i];
+        var range = f.Range[i];
         if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) > range * range) return false;
-        if (type != 0f) return true;
+        if (type != 0) return true;
         // Spot: the box's bounding sphere against the cone (distance from the centre to the cone's surface).
-        var axis = new Vector3(f.LightDir[i].X, f.LightDir[i].Y, f.LightDir[i].Z);
+        var axis = f.Axis[i];
         var v = center - p;
         var along = Vector3.Dot(v, axis);
         var across = MathF.Sqrt(MathF.Max(v.LengthSquared() - along * along, 0f));
-        var cos = f.LightCone[i].X;
+        var cos = f.CosOuter[i];
         var sin = MathF.Sqrt(MathF.Max(1f - cos * cos, 0f));
         return cos * across - sin * along <= radius;
     }

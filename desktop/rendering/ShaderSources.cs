@@ -6,13 +6,16 @@ internal static class ShaderSources
     public const int MaxLights = 8;
 
     /// <summary>The lit vertex shader: plain or instanced, with or without the flashlight's shadow lookup.</summary>
-    public static string LitVertex(bool instanced, bool shadows) => Variant(instanced, shadows) + LitVertexBody;
+    public static string LitVertex(bool instanced, bool shadows) => Variant(instanced, shadows, 1) + LitVertexBody;
 
-    /// <summary>The lit fragment shader, with or without the shadow lookup (draws the shadowed light cannot reach skip it).</summary>
-    public static string LitFragment(bool shadows) => Variant(false, shadows) + LitFragmentBody;
+    /// <summary>
+    /// The lit fragment shader, with or without the shadow lookup (draws the shadowed light cannot reach
+    /// skip it); soft shadows take one or two filtered taps.
+    /// </summary>
+    public static string LitFragment(bool shadows, int softShadowTaps) => Variant(false, shadows, softShadowTaps) + LitFragmentBody;
 
-    private static string Variant(bool instanced, bool shadows) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+    private static string Variant(bool instanced, bool shadows, int taps) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + $"#define SHADOW_TAPS {taps}\n";
 
     private const string LitVertexBody = """
         in vec3 vertexPosition;
@@ -76,10 +79,10 @@ internal static class ShaderSources
         // so no fog branch (software GL runs both sides of a branch anyway).
         uniform vec4 fogParams;
         uniform int lightCount;
-        uniform vec4 lightPos[MAX_LIGHTS];    // xyz, type: 0 spot, 1 directional, 2 point
-        uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
-        uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
-        uniform vec4 lightCone[MAX_LIGHTS];   // cos outer, cos inner, casts the shadow map
+        uniform vec4 lightPos[MAX_LIGHTS];    // xyz, 1; directional: direction towards the light, 0
+        uniform vec4 lightDir[MAX_LIGHTS];    // axis, 1 / range² (0: no range)
+        uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity, distance fall-off (0: none)
+        uniform vec4 lightCone[MAX_LIGHTS];   // edge and hot-spot smoothsteps as scale, offset pairs
         out vec4 finalColor;
 
         float hash(vec2 p) {
@@ -93,7 +96,7 @@ internal static class ShaderSources
         uniform sampler2DShadow shadowMap;
         uniform vec4 shadowParams;  // mode: 1 hard, 2 soft; texel size; near; far
 
-        // The shadowed light is always the draw's first.
+        // The shadowed light is always the draw's first (it sorts first, and draws it misses use the plain variant).
         float shadowFactor(vec3 n) {
             vec4 c = shadowCoord;
             if (c.w <= 0.0) return 1.0;
@@ -107,9 +110,15 @@ internal static class ShaderSources
             float lin = max(c.w - bias, nr);
             float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
             // The map compares by itself: nearest filtering gives hard edges, linear a 2x2 PCF per tap.
+            // One tap: nearest for hard edges, linear (2x2 PCF) for soft ones. Two taps widen the soft
+            // edge a little, worth it only where branches are real (software GL pays for all three).
+        #if SHADOW_TAPS > 1
             if (shadowParams.x < 1.5) return texture(shadowMap, vec3(p.xy, ref));
             float t = shadowParams.y * 0.75;
             return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-t, t), ref)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), ref)));
+        #else
+            return texture(shadowMap, vec3(p.xy, ref));
+        #endif
         }
         #endif
 
@@ -134,41 +143,31 @@ internal static class ShaderSources
         #ifdef SHADOWS
                 // Once per pixel, outside the loop: software GL would run it for every light otherwise.
                 float shadow = shadowFactor(n);
-        #else
-                float shadow = 1.0;
         #endif
                 // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
                 for (int i = 0; i < MAX_LIGHTS; i++) {
                     if (i >= lightCount) break;
-                    vec3 l;
-                    float att = 1.0;
-                    int type = int(lightPos[i].w + 0.5);
-                    if (type == 1) {
-                        l = -lightDir[i].xyz;
-                    } else {
-                        vec3 d = lightPos[i].xyz - fragPos;
-                        float dist = length(d);
-                        l = d / max(dist, 0.0001);
-                        float range = lightDir[i].w;
-                        float r2 = dist * dist / (range * range);
-                        float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
-                        att = w * w / (1.0 + dist * dist * 0.15);
-                        if (type == 0) {
-                            float cd = dot(-l, lightDir[i].xyz);
-                            float cone = smoothstep(lightCone[i].x, lightCone[i].y, cd);
-                            // A brighter hot spot in the middle, like a cheap reflector.
-                            cone *= 1.0 + 0.6 * smoothstep(lightCone[i].y, 1.0, cd);
-                            att *= cone;
-                        }
-                    }
+                    // No branch on the light's type (software GL would run every side): directional lights
+                    // come as w = 0 with no fall-off, point lights with a cone that is always open.
+                    vec3 d = lightPos[i].xyz - fragPos * lightPos[i].w;
+                    float dist2 = max(dot(d, d), 1e-8);
+                    vec3 l = d * inversesqrt(dist2);
+                    float r2 = dist2 * lightDir[i].w;
+                    float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
+                    float att = w * w / (1.0 + dist2 * lightColor[i].w);
+                    // Smooth cone edge, and a brighter hot spot in the middle like a cheap reflector.
+                    vec2 t = clamp(dot(-l, lightDir[i].xyz) * lightCone[i].xz + lightCone[i].yw, 0.0, 1.0);
+                    vec2 cone = t * t * (3.0 - 2.0 * t);
+                    att *= cone.x * (1.0 + 0.6 * cone.y);
+        #ifdef SHADOWS
+                    if (i == 0) att *= shadow;
+        #endif
                     float ndl = max(dot(n, l), 0.0);
-                    if (ndl <= 0.0 || att <= 0.0) continue;
-                    att *= mix(1.0, shadow, lightCone[i].z);
                     vec3 h = normalize(l + v);
                     // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
                     float nh = max(dot(n, h), 0.0);
                     float spec = nh / (shininess - shininess * nh + nh) * specAmount;
-                    lit += lightColor[i].rgb * att * (albedo * ndl + spec * ndl);
+                    lit += lightColor[i].rgb * (att * ndl) * (albedo + spec);
                 }
                 color = lit + matEmission.rgb;
             }
