@@ -34,6 +34,8 @@ public sealed class DesktopApp : IDisposable
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
+        // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
+        if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
         _ui = new UiPainter(host);
     }
 

@@ -91,6 +91,13 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>Repeated props (same mesh and material) at least this many times in view are drawn in one instanced call.</summary>
     public int InstancingThreshold { get; set; } = 3;
 
+    /// <summary>
+    /// Hand the main view to the GL in slices of this many draws (0: in one piece). A software
+    /// rasteriser starts shading a slice only once it is flushed, so slicing lets it shade the near
+    /// chunks while the rest is still being set up.
+    /// </summary>
+    public int FlushEvery { get; set; }
+
     /// <summary>Faint darkening towards the corners, 0..1.</summary>
     public float Vignette { get; set; } = 0.45f;
 
@@ -539,6 +546,7 @@ internal sealed unsafe class Renderer : IDisposable
             var b = _batches[_visible[i].Index];
             var program = SetLightsFor(instanced: false, b.Min, b.Max);
             DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, program);
+            if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
         CollectDynamic(_frustum, castersOnly: false);
         DrawGroups(depthOnly: false);
