@@ -6,7 +6,7 @@ namespace Hushfall.Desktop;
 /// <summary>A lit shader (plain or instanced) and the locations of its uniforms.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _screenFx, _grainSeed, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams, _lightCount;
+    private readonly int _screenFx, _grainSeed, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams;
     private readonly int _lightPos, _lightDir, _lightColor, _lightCone, _shadowMap, _shadowMatrix, _shadowParams;
 
     public LitProgram(string vertex, string fragment, bool instanced)
@@ -28,7 +28,6 @@ internal sealed class LitProgram : IDisposable
         _ambient = Loc("ambient");
         _fogColor = Loc("fogColor");
         _fogParams = Loc("fogParams");
-        _lightCount = Loc("lightCount");
         _lightPos = Loc("lightPos");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
@@ -39,6 +38,9 @@ internal sealed class LitProgram : IDisposable
     }
 
     public Shader Shader;
+
+    /// <summary>The view whose frame uniforms this program holds (they are set on first use in a view).</summary>
+    public int ViewStamp = -1;
 
     public void SetFrame(in FrameUniforms f)
     {
@@ -54,10 +56,9 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
-    /// <summary>The lights that reach this draw, packed at the front of the arrays.</summary>
+    /// <summary>The lights that reach this draw, packed at the front of the arrays (the program's light count of them).</summary>
     public void SetLights(DrawLights d)
     {
-        Raylib.SetShaderValue(Shader, _lightCount, d.Count, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _lightPos, d.Pos, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightDir, d.Dir, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightColor, d.Color, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);

@@ -23,8 +23,10 @@ internal sealed unsafe class Renderer : IDisposable
 
     private readonly GameHost _host;
     private readonly RenderingState _state;
-    // Plain and instanced, each with and without the shadow lookup.
-    private readonly LitProgram _lit, _litShadowed, _litInstanced, _litInstancedShadowed;
+    // Plain and instanced, with and without the shadow lookup, per light count; built on first use.
+    private readonly LitProgram?[] _programs = new LitProgram?[2 * 2 * (ShaderSources.MaxLights + 1)];
+    private readonly int _softShadowTaps;
+    private int _viewStamp;
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
     private readonly Shader _post;
@@ -68,13 +70,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// <param name="softwareGl">A software rasteriser: soft shadows take one filtered tap instead of two.</param>
     public Renderer(GameHost host, bool softwareGl = false)
     {
-        var taps = softwareGl ? 1 : 2;
+        _softShadowTaps = softwareGl ? 1 : 2;
         _host = host;
         _state = host.Rendering;
-        _lit = new LitProgram(ShaderSources.LitVertex(false, false), ShaderSources.LitFragment(false, taps), instanced: false);
-        _litShadowed = new LitProgram(ShaderSources.LitVertex(false, true), ShaderSources.LitFragment(true, taps), instanced: false);
-        _litInstanced = new LitProgram(ShaderSources.LitVertex(true, false), ShaderSources.LitFragment(false, taps), instanced: true);
-        _litInstancedShadowed = new LitProgram(ShaderSources.LitVertex(true, true), ShaderSources.LitFragment(true, taps), instanced: true);
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
         _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
@@ -438,10 +436,7 @@ internal sealed unsafe class Renderer : IDisposable
         {
             f.ShadowParams = Vector4.Zero;
         }
-        _lit.SetFrame(f);
-        _litShadowed.SetFrame(f);
-        _litInstanced.SetFrame(f);
-        _litInstancedShadowed.SetFrame(f);
+        _viewStamp++;
         _lastMask = -1;
     }
 
@@ -711,12 +706,24 @@ internal sealed unsafe class Renderer : IDisposable
             n++;
         }
         _draw.Count = n;
-        var program = instanced ? shadowed ? _litInstancedShadowed : _litInstanced : shadowed ? _litShadowed : _lit;
+        var program = Program(instanced, shadowed, n);
+        if (program.ViewStamp != _viewStamp)
+        {
+            program.ViewStamp = _viewStamp;
+            program.SetFrame(_frame);
+        }
         if (mask == _lastMask && program == _lastSlotProgram) return program;
         _lastMask = mask;
         _lastSlotProgram = program;
         program.SetLights(_draw);
         return program;
+    }
+
+    private LitProgram Program(bool instanced, bool shadowed, int lights)
+    {
+        var index = ((instanced ? 2 : 0) + (shadowed ? 1 : 0)) * (ShaderSources.MaxLights + 1) + lights;
+        return _programs[index] ??= new LitProgram(
+            ShaderSources.LitVertex(instanced, shadowed), ShaderSources.LitFragment(shadowed, _softShadowTaps, lights), instanced);
     }
 
     internal static bool LightReaches(FrameUniforms f, int i, Vector3 min, Vector3 max, Vector3 center, float radius)
@@ -840,10 +847,7 @@ internal sealed unsafe class Renderer : IDisposable
             Rlgl.UnloadFramebuffer(_shadowTarget.Id);
             Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
         }
-        _lit.Dispose();
-        _litShadowed.Dispose();
-        _litInstanced.Dispose();
-        _litInstancedShadowed.Dispose();
+        foreach (var p in _programs) p?.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_post);

@@ -9,10 +9,11 @@ internal static class ShaderSources
     public static string LitVertex(bool instanced, bool shadows) => Variant(instanced, shadows, 1) + LitVertexBody;
 
     /// <summary>
-    /// The lit fragment shader, with or without the shadow lookup (draws the shadowed light cannot reach
-    /// skip it); soft shadows take one or two filtered taps.
+    /// The lit fragment shader for a number of lights, with or without the shadow lookup (draws the
+    /// shadowed light cannot reach skip it); soft shadows take one or two filtered taps.
     /// </summary>
-    public static string LitFragment(bool shadows, int softShadowTaps) => Variant(false, shadows, softShadowTaps) + LitFragmentBody;
+    public static string LitFragment(bool shadows, int softShadowTaps, int lights) =>
+        Variant(false, shadows, softShadowTaps) + $"#define LIGHTS {lights}\n" + LitFragmentBody;
 
     private static string Variant(bool instanced, bool shadows, int taps) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + $"#define SHADOW_TAPS {taps}\n";
@@ -78,7 +79,6 @@ internal static class ShaderSources
         // f = clamp(z + w * d, 0, 1) * exp2(-(x * d + y * d * d)): linear, exp and exp2 fog in one form,
         // so no fog branch (software GL runs both sides of a branch anyway).
         uniform vec4 fogParams;
-        uniform int lightCount;
         uniform vec4 lightPos[MAX_LIGHTS];    // xyz, 1; directional: direction towards the light, 0
         uniform vec4 lightDir[MAX_LIGHTS];    // axis, 1 / range² (0: no range)
         uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity, distance fall-off (0: none)
@@ -89,6 +89,27 @@ internal static class ShaderSources
             p = fract(p * vec2(123.34, 456.21));
             p += dot(p, p + 45.32);
             return fract(p.x * p.y);
+        }
+
+        // One light's share. No branch on the light's type (software GL would run every side): directional
+        // lights come as w = 0 with no fall-off, point lights with a cone that is always open.
+        vec3 shade(int i, vec3 n, vec3 v, vec3 albedo, float shininess, float specAmount) {
+            vec3 d = lightPos[i].xyz - fragPos * lightPos[i].w;
+            float dist2 = max(dot(d, d), 1e-8);
+            vec3 l = d * inversesqrt(dist2);
+            float r2 = dist2 * lightDir[i].w;
+            float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
+            float att = w * w / (1.0 + dist2 * lightColor[i].w);
+            // Smooth cone edge, and a brighter hot spot in the middle like a cheap reflector.
+            vec2 t = clamp(dot(-l, lightDir[i].xyz) * lightCone[i].xz + lightCone[i].yw, 0.0, 1.0);
+            vec2 cone = t * t * (3.0 - 2.0 * t);
+            att *= cone.x * (1.0 + 0.6 * cone.y);
+            float ndl = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
+            float nh = max(dot(n, h), 0.0);
+            float spec = nh / (shininess - shininess * nh + nh) * specAmount;
+            return lightColor[i].rgb * (att * ndl) * (albedo + spec);
         }
 
         #ifdef SHADOWS
@@ -145,30 +166,36 @@ internal static class ShaderSources
                 float shadow = shadowFactor(n);
         #endif
                 // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
-                for (int i = 0; i < MAX_LIGHTS; i++) {
-                    if (i >= lightCount) break;
-                    // No branch on the light's type (software GL would run every side): directional lights
-                    // come as w = 0 with no fall-off, point lights with a cone that is always open.
-                    vec3 d = lightPos[i].xyz - fragPos * lightPos[i].w;
-                    float dist2 = max(dot(d, d), 1e-8);
-                    vec3 l = d * inversesqrt(dist2);
-                    float r2 = dist2 * lightDir[i].w;
-                    float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
-                    float att = w * w / (1.0 + dist2 * lightColor[i].w);
-                    // Smooth cone edge, and a brighter hot spot in the middle like a cheap reflector.
-                    vec2 t = clamp(dot(-l, lightDir[i].xyz) * lightCone[i].xz + lightCone[i].yw, 0.0, 1.0);
-                    vec2 cone = t * t * (3.0 - 2.0 * t);
-                    att *= cone.x * (1.0 + 0.6 * cone.y);
+                // Unrolled with fixed indices (one program per light count): software GL turns an index
+                // that varies in a loop into a gather per pixel for every uniform it reads.
+        #if LIGHTS > 0
         #ifdef SHADOWS
-                    if (i == 0) att *= shadow;
+                lit += shade(0, n, v, albedo, shininess, specAmount) * shadow;
+        #else
+                lit += shade(0, n, v, albedo, shininess, specAmount);
         #endif
-                    float ndl = max(dot(n, l), 0.0);
-                    vec3 h = normalize(l + v);
-                    // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
-                    float nh = max(dot(n, h), 0.0);
-                    float spec = nh / (shininess - shininess * nh + nh) * specAmount;
-                    lit += lightColor[i].rgb * (att * ndl) * (albedo + spec);
-                }
+        #endif
+        #if LIGHTS > 1
+                lit += shade(1, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 2
+                lit += shade(2, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 3
+                lit += shade(3, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 4
+                lit += shade(4, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 5
+                lit += shade(5, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 6
+                lit += shade(6, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 7
+                lit += shade(7, n, v, albedo, shininess, specAmount);
+        #endif
                 color = lit + matEmission.rgb;
             }
             float dist = length(viewPos - fragPos);
