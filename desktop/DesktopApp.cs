@@ -31,8 +31,10 @@ public sealed class DesktopApp : IDisposable
         _window.Initialise();
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
-        _renderer = new Renderer(host);
+        _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
+        // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
+        if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
         _ui = new UiPainter(host);
     }
 
@@ -105,17 +107,41 @@ public sealed class DesktopApp : IDisposable
     {
         // Let the scene load and start first.
         for (var i = 0; i < 600 && _host.Scenes.PendingLoad is not null; i++) { Frame(); Raylib.EndDrawing(); }
-        var lit = Measure(naive: false, out var litCalls);
+        // The machine is shared: alternate the two renderers in rounds and keep the medians, so a burst
+        // of load elsewhere hits both sides alike.
+        const int rounds = 3;
+        var litRuns = new double[rounds];
+        var naiveRuns = new double[rounds];
+        var ratios = new double[rounds];
+        int litCalls = 0, naiveCalls = 0;
+        for (var r = 0; r < rounds; r++)
+        {
+            litRuns[r] = Measure(naive: false, out litCalls);
+            naiveRuns[r] = Measure(naive: true, out naiveCalls);
+            ratios[r] = litRuns[r] / naiveRuns[r];
+        }
+        _renderer.Naive = false;
         ProfileStages();
-        var naive = Measure(naive: true, out var naiveCalls);
+        var lit = Median(litRuns);
+        var naive = Median(naiveRuns);
         Console.WriteLine($"renderer: {GlRenderer}");
         Console.WriteLine($"size: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality: {_host.Rendering.Quality.Names[_host.Rendering.Quality.Level]}, " +
                           $"shadows: {_host.Rendering.Quality.Shadows}, renderers: {_host.Rendering.Renderers.Count}, lights: {_host.Rendering.Lights.Count}");
-        Console.WriteLine($"lit (merged, instanced, shadowed): {lit:F1} fps, {litCalls} draw calls per frame");
-        Console.WriteLine($"naive (one by one, default shader): {naive:F1} fps, {naiveCalls} draw calls per frame");
-        Console.WriteLine($"ratio lit/naive: {lit / naive:F2}");
+        Console.WriteLine($"lit (merged, instanced, shadowed): {lit:F1} fps (rounds {Join(litRuns)}), {litCalls} draw calls per frame");
+        Console.WriteLine($"naive (one by one, default shader): {naive:F1} fps (rounds {Join(naiveRuns)}), {naiveCalls} draw calls per frame");
+        Console.WriteLine($"ratio lit/naive: {Median(ratios):F2} (rounds {Join(ratios, "F2")})");
         return 0;
     }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string Join(double[] values, string format = "F1") =>
+        string.Join(" ", values.Select(v => v.ToString(format, System.Globalization.CultureInfo.InvariantCulture)));
 
     /// <summary>A short extra run with a GL finish after each stage, to show where a frame's time goes.</summary>
     private void ProfileStages()

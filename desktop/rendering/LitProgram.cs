@@ -6,7 +6,7 @@ namespace Hushfall.Desktop;
 /// <summary>A lit shader (plain or instanced) and the locations of its uniforms.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _screenFx, _grainSeed, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams, _lightCount;
+    private readonly int _screenFx, _grainSeed, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams;
     private readonly int _lightPos, _lightDir, _lightColor, _lightCone, _shadowMap, _shadowMatrix, _shadowParams;
 
     public LitProgram(string vertex, string fragment, bool instanced)
@@ -28,7 +28,6 @@ internal sealed class LitProgram : IDisposable
         _ambient = Loc("ambient");
         _fogColor = Loc("fogColor");
         _fogParams = Loc("fogParams");
-        _lightCount = Loc("lightCount");
         _lightPos = Loc("lightPos");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
@@ -40,6 +39,9 @@ internal sealed class LitProgram : IDisposable
 
     public Shader Shader;
 
+    /// <summary>The view whose frame uniforms this program holds (they are set on first use in a view).</summary>
+    public int ViewStamp = -1;
+
     public void SetFrame(in FrameUniforms f)
     {
         Raylib.SetShaderValue(Shader, _viewPos, f.ViewPosition, ShaderUniformDataType.Vec3);
@@ -47,17 +49,16 @@ internal sealed class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _screenFx, f.ScreenFx, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _grainSeed, f.GrainSeed, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _ambient, f.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, f.FogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _fogColor, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogParams, f.FogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _shadowParams, f.ShadowParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, f.ShadowMatrix);
         Raylib.SetShaderValue(Shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
-    /// <summary>The lights that reach this draw, packed at the front of the arrays.</summary>
+    /// <summary>The lights that reach this draw, packed at the front of the arrays (the program's light count of them).</summary>
     public void SetLights(DrawLights d)
     {
-        Raylib.SetShaderValue(Shader, _lightCount, d.Count, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _lightPos, d.Pos, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightDir, d.Dir, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
         Raylib.SetShaderValueV(Shader, _lightColor, d.Color, ShaderUniformDataType.Vec4, ShaderSources.MaxLights);
@@ -86,13 +87,21 @@ internal sealed class FrameUniforms
     public float Exposure = 1f;
     public Vector4 ScreenFx;
     public float GrainSeed;
-    public Vector4 FogColor;
+    public Vector3 FogColor;
     public Vector4 FogParams;
     public int LightCount;
     public readonly Vector4[] LightPos = new Vector4[ShaderSources.MaxLights];
     public readonly Vector4[] LightDir = new Vector4[ShaderSources.MaxLights];
     public readonly Vector4[] LightColor = new Vector4[ShaderSources.MaxLights];
     public readonly Vector4[] LightCone = new Vector4[ShaderSources.MaxLights];
+
+    // The same lights unpacked, for culling them per draw: 0 spot, 1 directional, 2 point.
+    public readonly int[] Type = new int[ShaderSources.MaxLights];
+    public readonly Vector3[] Position = new Vector3[ShaderSources.MaxLights];
+    public readonly Vector3[] Axis = new Vector3[ShaderSources.MaxLights];
+    public readonly float[] Range = new float[ShaderSources.MaxLights];
+    public readonly float[] CosOuter = new float[ShaderSources.MaxLights];
+    public readonly bool[] Casts = new bool[ShaderSources.MaxLights];
     public Vector4 ShadowParams;
     public Matrix4x4 ShadowMatrix = Matrix4x4.Identity;
 }

@@ -23,8 +23,10 @@ internal sealed unsafe class Renderer : IDisposable
 
     private readonly GameHost _host;
     private readonly RenderingState _state;
-    private readonly LitProgram _lit;
-    private readonly LitProgram _litInstanced;
+    // Plain and instanced, with and without the shadow lookup, per light count; built on first use.
+    private readonly LitProgram?[] _programs = new LitProgram?[2 * 2 * (ShaderSources.MaxLights + 1)];
+    private readonly int _softShadowTaps;
+    private int _viewStamp;
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
     private readonly Shader _post;
@@ -65,12 +67,12 @@ internal sealed unsafe class Renderer : IDisposable
     private int _frameIndex;
     private int _targetCursor;
 
-    public Renderer(GameHost host)
+    /// <param name="softwareGl">A software rasteriser: soft shadows take one filtered tap instead of two.</param>
+    public Renderer(GameHost host, bool softwareGl = false)
     {
+        _softShadowTaps = softwareGl ? 1 : 2;
         _host = host;
         _state = host.Rendering;
-        _lit = new LitProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _litInstanced = new LitProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
         _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
@@ -86,6 +88,13 @@ internal sealed unsafe class Renderer : IDisposable
 
     /// <summary>Repeated props (same mesh and material) at least this many times in view are drawn in one instanced call.</summary>
     public int InstancingThreshold { get; set; } = 3;
+
+    /// <summary>
+    /// Hand the main view to the GL in slices of this many draws (0: in one piece). A software
+    /// rasteriser starts shading a slice only once it is flushed, so slicing lets it shade the near
+    /// chunks while the rest is still being set up.
+    /// </summary>
+    public int FlushEvery { get; set; }
 
     /// <summary>Faint darkening towards the corners, 0..1.</summary>
     public float Vignette { get; set; } = 0.45f;
@@ -260,8 +269,8 @@ internal sealed unsafe class Renderer : IDisposable
             MeshUpload.Upload(parts, pos.ToArray(), nrm.ToArray(), uvs.ToArray(), cols.ToArray(), idx.ToArray());
             foreach (var part in parts)
             {
-                var (c, radius) = BoundsOf(part);
-                _batches.Add(new StaticBatch(part, key.Item1, key.Item2, c, radius));
+                var (min, max) = BoundsOf(part);
+                _batches.Add(new StaticBatch(part, key.Item1, key.Item2, (min + max) / 2f, (max - min).Length() / 2f, min, max));
             }
         }
     }
@@ -272,7 +281,7 @@ internal sealed unsafe class Renderer : IDisposable
         return Matrix4x4.Transpose(inv);
     }
 
-    private static (Vector3 Center, float Radius) BoundsOf(RlMesh mesh)
+    private static (Vector3 Min, Vector3 Max) BoundsOf(RlMesh mesh)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -282,7 +291,7 @@ internal sealed unsafe class Renderer : IDisposable
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return ((min + max) / 2f, (max - min).Length() / 2f);
+        return (min, max);
     }
 
     // ----- lights and shadows -----
@@ -364,8 +373,8 @@ internal sealed unsafe class Renderer : IDisposable
         f.Exposure = Exposure;
         f.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        f.FogColor = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, mode);
-        f.FogParams = new Vector4(settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance, 0);
+        f.FogColor = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
+        f.FogParams = FogParams(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance);
 
         _lightScratch.Clear();
         var lights = _state.Lights;
@@ -401,12 +410,21 @@ internal sealed unsafe class Renderer : IDisposable
             var type = l.Type switch { LightType.Spot => 0, LightType.Directional => 1, _ => 2 };
             var pos = l.Transform.Position;
             var dir = l.Transform.Forward;
-            f.LightPos[i] = new Vector4(pos, type);
-            f.LightDir[i] = new Vector4(dir, Math.Max(l.Range, 0.01f));
-            f.LightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1);
+            var range = Math.Max(l.Range, 0.01f);
+            f.Type[i] = type;
+            f.Position[i] = pos;
+            f.Axis[i] = dir;
+            f.Range[i] = range;
+            f.Casts[i] = l == _shadowLight;
+            // Packed so the shader needs no branch on the type: a directional light is a point at
+            // infinity (w = 0) with no fall-off.
+            f.LightPos[i] = type == 1 ? new Vector4(-dir, 0f) : new Vector4(pos, 1f);
+            f.LightDir[i] = new Vector4(dir, type == 1 ? 0f : 1f / (range * range));
+            f.LightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type == 1 ? 0f : 0.15f);
             var outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f);
             var inner = MathF.Cos(Math.Clamp(Math.Min(l.InnerSpotAngle, l.SpotAngle - 0.5f), 0f, 179f) * MathF.PI / 360f);
-            f.LightCone[i] = new Vector4(outer, Math.Max(inner, outer + 1e-4f), l == _shadowLight ? 1 : 0, 0);
+            f.CosOuter[i] = type == 0 ? outer : -1f;
+            f.LightCone[i] = type == 0 ? ConeTerms(outer, Math.Max(inner, outer + 1e-4f)) : new Vector4(0f, 1f, 0f, 0f);
         }
         if (_shadowLight is not null)
         {
@@ -418,9 +436,35 @@ internal sealed unsafe class Renderer : IDisposable
         {
             f.ShadowParams = Vector4.Zero;
         }
-        _lit.SetFrame(f);
-        _litInstanced.SetFrame(f);
+        _viewStamp++;
         _lastMask = -1;
+    }
+
+    /// <summary>
+    /// The spot cone's two smoothsteps (outer to inner edge, inner edge to the axis) as scale and offset
+    /// pairs, so the shader clamps a multiply-add instead of dividing.
+    /// </summary>
+    internal static Vector4 ConeTerms(float cosOuter, float cosInner)
+    {
+        var s1 = 1f / (cosInner - cosOuter);
+        var s2 = 1f / MathF.Max(1f - cosInner, 1e-4f);
+        return new Vector4(s1, -cosOuter * s1, s2, -cosInner * s2);
+    }
+
+    /// <summary>
+    /// Fog as f = clamp(z + w d, 0, 1) * exp2(-(x d + y d²)) for distance d: 1 - off, linear, exp, exp2
+    /// (mode 0..3) in one branch-free form.
+    /// </summary>
+    internal static Vector4 FogParams(int mode, float density, float start, float end)
+    {
+        const float log2E = 1.44269504f;
+        return mode switch
+        {
+            1 => new Vector4(0f, 0f, end / MathF.Max(end - start, 0.001f), -1f / MathF.Max(end - start, 0.001f)),
+            2 => new Vector4(density * log2E, 0f, 1f, 0f),
+            3 => new Vector4(0f, density * density * log2E, 1f, 0f),
+            _ => new Vector4(0f, 0f, 1f, 0f),
+        };
     }
 
     // ----- views -----
@@ -495,8 +539,9 @@ internal sealed unsafe class Renderer : IDisposable
         for (var i = 0; i < _visible.Count; i++)
         {
             var b = _batches[_visible[i].Index];
-            SetLightsFor(_lit, b.Center, b.Radius);
-            DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, _lit);
+            var program = SetLightsFor(instanced: false, b.Min, b.Max);
+            DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, program);
+            if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
         CollectDynamic(_frustum, castersOnly: false);
         DrawGroups(depthOnly: false);
@@ -556,8 +601,12 @@ internal sealed unsafe class Renderer : IDisposable
             {
                 _activeGroups.Add(g);
                 g.Radius = 0f;
+                g.Min = new Vector3(float.MaxValue);
+                g.Max = new Vector3(float.MinValue);
             }
             g.Radius = MathF.Max(g.Radius, radius + (center - r.Transform.Position).Length());
+            g.Min = Vector3.Min(g.Min, center - new Vector3(radius));
+            g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
             g.Transforms.Add(Matrix4x4.Transpose(world));
         }
     }
@@ -587,7 +636,7 @@ internal sealed unsafe class Renderer : IDisposable
                             Raylib.DrawMeshInstanced(parts[p], _drawMaterial, g.Array, n);
                             DrawCalls++;
                         }
-                        else DrawInstancedWithMaterial(parts[p], g.Material, g.Array, n);
+                        else DrawInstancedWithMaterial(parts[p], g, n);
                         continue;
                     }
                     for (var k = 0; k < n; k++)
@@ -601,8 +650,9 @@ internal sealed unsafe class Renderer : IDisposable
                         else
                         {
                             var w = g.Transforms[k];
-                            SetLightsFor(_lit, new Vector3(w.M14, w.M24, w.M34), g.Radius);
-                            DrawWithMaterial(parts[p], g.Material, w, _lit);
+                            var c = new Vector3(w.M14, w.M24, w.M34);
+                            var program = SetLightsFor(instanced: false, c - new Vector3(g.Radius), c + new Vector3(g.Radius));
+                            DrawWithMaterial(parts[p], g.Material, w, program);
                         }
                     }
                 }
@@ -631,32 +681,67 @@ internal sealed unsafe class Renderer : IDisposable
         _drawMaterial.Maps[0].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     }
 
-    /// <summary>Picks the frame's lights that reach a sphere; all of them when <paramref name="radius"/> is infinite.</summary>
-    private void SetLightsFor(LitProgram program, Vector3 center, float radius)
+    /// <summary>
+    /// Uploads the frame's lights that can reach a box (range and, for spots, the cone) and returns the
+    /// program to draw it with: the shadowed one only when the shadow-casting light is among them.
+    /// Software GL runs every light of the loop for every pixel, so each light left out counts.
+    /// </summary>
+    private LitProgram SetLightsFor(bool instanced, Vector3 min, Vector3 max)
     {
         var f = _frame;
         var n = 0;
         var mask = 0;
+        var shadowed = false;
+        var center = (min + max) / 2f;
+        var radius = (max - min).Length() / 2f;
         for (var i = 0; i < f.LightCount; i++)
         {
-            if (!float.IsPositiveInfinity(radius) && f.LightPos[i].W != 1f)
-            {
-                var p = new Vector3(f.LightPos[i].X, f.LightPos[i].Y, f.LightPos[i].Z);
-                var reach = f.LightDir[i].W + radius;
-                if (Vector3.DistanceSquared(p, center) > reach * reach) continue;
-            }
+            if (!LightReaches(f, i, min, max, center, radius)) continue;
             _draw.Pos[n] = f.LightPos[i];
             _draw.Dir[n] = f.LightDir[i];
             _draw.Color[n] = f.LightColor[i];
             _draw.Cone[n] = f.LightCone[i];
+            if (f.Casts[i]) shadowed = true;
             mask |= 1 << i;
             n++;
         }
         _draw.Count = n;
-        if (mask == _lastMask && program == _lastSlotProgram) return;
+        var program = Program(instanced, shadowed, n);
+        if (program.ViewStamp != _viewStamp)
+        {
+            program.ViewStamp = _viewStamp;
+            program.SetFrame(_frame);
+        }
+        if (mask == _lastMask && program == _lastSlotProgram) return program;
         _lastMask = mask;
         _lastSlotProgram = program;
         program.SetLights(_draw);
+        return program;
+    }
+
+    private LitProgram Program(bool instanced, bool shadowed, int lights)
+    {
+        var index = ((instanced ? 2 : 0) + (shadowed ? 1 : 0)) * (ShaderSources.MaxLights + 1) + lights;
+        return _programs[index] ??= new LitProgram(
+            ShaderSources.LitVertex(instanced, shadowed), ShaderSources.LitFragment(shadowed, _softShadowTaps, lights), instanced);
+    }
+
+    internal static bool LightReaches(FrameUniforms f, int i, Vector3 min, Vector3 max, Vector3 center, float radius)
+    {
+        var type = f.Type[i];
+        if (type == 1) return true; // directional
+        var p = f.Position[i];
+        var range = f.Range[i];
+        if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) > range * range) return false;
+        if (type != 0) return true;
+        // Spot: the box's bounding sphere against the cone (distance from the centre to the cone's surface).
+        var axis = f.Axis[i];
+        var v = center - p;
+        var along = Vector3.Dot(v, axis);
+        var across = MathF.Sqrt(MathF.Max(v.LengthSquared() - along * along, 0f));
+        var cos = f.CosOuter[i];
+        var sin = MathF.Sqrt(MathF.Max(1f - cos * cos, 0f));
+        return cos * across - sin * along <= radius;
     }
 
     private readonly DrawLights _draw = new();
@@ -670,11 +755,11 @@ internal sealed unsafe class Renderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawInstancedWithMaterial(RlMesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
+    private void DrawInstancedWithMaterial(RlMesh mesh, InstanceGroup g, int count)
     {
-        SetLightsFor(_litInstanced, Vector3.Zero, float.PositiveInfinity);
-        BindMaterial(m, _litInstanced);
-        Raylib.DrawMeshInstanced(mesh, _drawMaterial, transforms, count);
+        var program = SetLightsFor(instanced: true, g.Min, g.Max);
+        BindMaterial(g.Material, program);
+        Raylib.DrawMeshInstanced(mesh, _drawMaterial, g.Array, count);
         DrawCalls++;
     }
 
@@ -762,15 +847,14 @@ internal sealed unsafe class Renderer : IDisposable
             Rlgl.UnloadFramebuffer(_shadowTarget.Id);
             Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
         }
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        foreach (var p in _programs) p?.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.UnloadShader(_post);
         Raylib.MemFree(_drawMaterial.Maps);
     }
 
-    private sealed record StaticBatch(RlMesh Mesh, EngineMaterial Material, bool CastShadows, Vector3 Center, float Radius);
+    private sealed record StaticBatch(RlMesh Mesh, EngineMaterial Material, bool CastShadows, Vector3 Center, float Radius, Vector3 Min, Vector3 Max);
 
     private sealed class GpuMesh(int version)
     {
@@ -789,6 +873,11 @@ internal sealed unsafe class Renderer : IDisposable
 
         /// <summary>Largest bounding radius around an instance's origin this frame.</summary>
         public float Radius { get; set; }
+
+        /// <summary>Box around every instance this frame, for picking the lights that reach them.</summary>
+        public Vector3 Min { get; set; }
+
+        public Vector3 Max { get; set; }
 
         public void EnsureArray()
         {

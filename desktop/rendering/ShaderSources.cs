@@ -5,53 +5,62 @@ internal static class ShaderSources
 {
     public const int MaxLights = 8;
 
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    /// <summary>The lit vertex shader: plain or instanced, with or without the flashlight's shadow lookup.</summary>
+    public static string LitVertex(bool instanced, bool shadows) => Variant(instanced, shadows, 1) + LitVertexBody;
 
-    public const string LitVertexInstanced = """
-        #version 330
+    /// <summary>
+    /// The lit fragment shader for a number of lights, with or without the shadow lookup (draws the
+    /// shadowed light cannot reach skip it); soft shadows take one or two filtered taps.
+    /// </summary>
+    public static string LitFragment(bool shadows, int softShadowTaps, int lights) =>
+        Variant(false, shadows, softShadowTaps) + $"#define LIGHTS {lights}\n" + LitFragmentBody;
+
+    private static string Variant(bool instanced, bool shadows, int taps) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + $"#define SHADOW_TAPS {taps}\n";
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
         // A fixed slot away from raylib's own attributes: instanced draws leave it enabled on the mesh.
         layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         uniform mat4 mvp;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        out vec4 shadowCoord;
+        #endif
         void main() {
+        #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPos = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * world;
+        #ifdef SHADOWS
+            // Light clip space is linear in the world position, so it interpolates exactly: one matrix per
+            // vertex instead of per pixel. The small push along the normal keeps lit faces off their own map.
+            shadowCoord = shadowMatrix * vec4(world.xyz + fragNormal * 0.02, 1.0);
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         #define MAX_LIGHTS 8
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -66,16 +75,14 @@ internal static class ShaderSources
         uniform float grainSeed;
         uniform vec3 viewPos;
         uniform vec3 ambient;
-        uniform vec4 fogColor;     // rgb, mode: 0 off, 1 linear, 2 exp, 3 exp2
-        uniform vec4 fogParams;    // density, start, end
-        uniform int lightCount;
-        uniform vec4 lightPos[MAX_LIGHTS];    // xyz, type: 0 spot, 1 directional, 2 point
-        uniform vec4 lightDir[MAX_LIGHTS];    // xyz, range
-        uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity
-        uniform vec4 lightCone[MAX_LIGHTS];   // cos outer, cos inner, casts the shadow map
-        uniform sampler2DShadow shadowMap;
-        uniform mat4 shadowMatrix;
-        uniform vec4 shadowParams;  // mode: 0 off, 1 hard, 2 soft; texel size; near; far
+        uniform vec3 fogColor;
+        // f = clamp(z + w * d, 0, 1) * exp2(-(x * d + y * d * d)): linear, exp and exp2 fog in one form,
+        // so no fog branch (software GL runs both sides of a branch anyway).
+        uniform vec4 fogParams;
+        uniform vec4 lightPos[MAX_LIGHTS];    // xyz, 1; directional: direction towards the light, 0
+        uniform vec4 lightDir[MAX_LIGHTS];    // axis, 1 / range² (0: no range)
+        uniform vec4 lightColor[MAX_LIGHTS];  // rgb * intensity, distance fall-off (0: none)
+        uniform vec4 lightCone[MAX_LIGHTS];   // edge and hot-spot smoothsteps as scale, offset pairs
         out vec4 finalColor;
 
         float hash(vec2 p) {
@@ -84,28 +91,57 @@ internal static class ShaderSources
             return fract(p.x * p.y);
         }
 
-        float linearDepth(float d) {
-            float n = shadowParams.z, f = shadowParams.w;
-            float z = d * 2.0 - 1.0;
-            return 2.0 * n * f / (f + n - z * (f - n));
+        // One light's share. No branch on the light's type (software GL would run every side): directional
+        // lights come as w = 0 with no fall-off, point lights with a cone that is always open.
+        vec3 shade(int i, vec3 n, vec3 v, vec3 albedo, float shininess, float specAmount) {
+            vec3 d = lightPos[i].xyz - fragPos * lightPos[i].w;
+            float dist2 = max(dot(d, d), 1e-8);
+            vec3 l = d * inversesqrt(dist2);
+            float r2 = dist2 * lightDir[i].w;
+            float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
+            float att = w * w / (1.0 + dist2 * lightColor[i].w);
+            // Smooth cone edge, and a brighter hot spot in the middle like a cheap reflector.
+            vec2 t = clamp(dot(-l, lightDir[i].xyz) * lightCone[i].xz + lightCone[i].yw, 0.0, 1.0);
+            vec2 cone = t * t * (3.0 - 2.0 * t);
+            att *= cone.x * (1.0 + 0.6 * cone.y);
+            float ndl = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
+            float nh = max(dot(n, h), 0.0);
+            float spec = nh / (shininess - shininess * nh + nh) * specAmount;
+            return lightColor[i].rgb * (att * ndl) * (albedo + spec);
         }
 
-        float shadowFactor(vec3 n, vec3 l) {
-            vec4 c = shadowMatrix * vec4(fragPos + n * 0.02, 1.0);
+        #ifdef SHADOWS
+        in vec4 shadowCoord;
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 shadowParams;  // mode: 1 hard, 2 soft; texel size; near; far
+
+        // The shadowed light is always the draw's first (it sorts first, and draws it misses use the plain variant).
+        float shadowFactor(vec3 n) {
+            vec4 c = shadowCoord;
             if (c.w <= 0.0) return 1.0;
             vec3 p = c.xyz / c.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Bias in metres, turned back into the map's depth once, so each tap is a plain compare.
-            float here = linearDepth(p.z);
-            float bias = 0.03 + 0.08 * (1.0 - max(dot(n, l), 0.0)) + here * 0.004;
+            // Bias in metres (clip w is the distance along the light's axis), turned back into the map's
+            // depth once, so each tap is a plain compare.
+            vec3 l = normalize(lightPos[0].xyz - fragPos);
+            float bias = 0.03 + 0.08 * (1.0 - max(dot(n, l), 0.0)) + c.w * 0.004;
             float nr = shadowParams.z, fr = shadowParams.w;
-            float lin = max(here - bias, nr);
+            float lin = max(c.w - bias, nr);
             float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
             // The map compares by itself: nearest filtering gives hard edges, linear a 2x2 PCF per tap.
+            // One tap: nearest for hard edges, linear (2x2 PCF) for soft ones. Two taps widen the soft
+            // edge a little, worth it only where branches are real (software GL pays for all three).
+        #if SHADOW_TAPS > 1
             if (shadowParams.x < 1.5) return texture(shadowMap, vec3(p.xy, ref));
             float t = shadowParams.y * 0.75;
             return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-t, t), ref)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), ref)));
+        #else
+            return texture(shadowMap, vec3(p.xy, ref));
+        #endif
         }
+        #endif
 
         void main() {
             vec2 uv = fragTexCoord * matParams.w;
@@ -125,50 +161,46 @@ internal static class ShaderSources
                 float shininess = mix(96.0, 6.0, rough);
                 float specAmount = mix(0.04, 0.5, matParams.y) * (1.0 - rough * 0.8);
                 vec3 lit = ambient * albedo;
+        #ifdef SHADOWS
+                // Once per pixel, outside the loop: software GL would run it for every light otherwise.
+                float shadow = shadowFactor(n);
+        #endif
                 // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
-                for (int i = 0; i < MAX_LIGHTS; i++) {
-                    if (i >= lightCount) break;
-                    vec3 l;
-                    float att = 1.0;
-                    int type = int(lightPos[i].w + 0.5);
-                    if (type == 1) {
-                        l = -lightDir[i].xyz;
-                    } else {
-                        vec3 d = lightPos[i].xyz - fragPos;
-                        float dist = length(d);
-                        l = d / max(dist, 0.0001);
-                        float range = lightDir[i].w;
-                        float r2 = dist * dist / (range * range);
-                        float w = clamp(1.0 - r2 * r2, 0.0, 1.0);
-                        att = w * w / (1.0 + dist * dist * 0.15);
-                        if (type == 0) {
-                            float cd = dot(-l, lightDir[i].xyz);
-                            float cone = smoothstep(lightCone[i].x, lightCone[i].y, cd);
-                            // A brighter hot spot in the middle, like a cheap reflector.
-                            cone *= 1.0 + 0.6 * smoothstep(lightCone[i].y, 1.0, cd);
-                            att *= cone;
-                        }
-                    }
-                    float ndl = max(dot(n, l), 0.0);
-                    if (ndl <= 0.0 || att <= 0.0) continue;
-                    if (lightCone[i].z > 0.5 && shadowParams.x > 0.5) att *= shadowFactor(n, l);
-                    vec3 h = normalize(l + v);
-                    // Schlick's stand-in for pow(x, n): a division instead of log and exp per light.
-                    float nh = max(dot(n, h), 0.0);
-                    float spec = nh / (shininess - shininess * nh + nh) * specAmount;
-                    lit += lightColor[i].rgb * att * (albedo * ndl + spec * ndl);
-                }
+                // Unrolled with fixed indices (one program per light count): software GL turns an index
+                // that varies in a loop into a gather per pixel for every uniform it reads.
+        #if LIGHTS > 0
+        #ifdef SHADOWS
+                lit += shade(0, n, v, albedo, shininess, specAmount) * shadow;
+        #else
+                lit += shade(0, n, v, albedo, shininess, specAmount);
+        #endif
+        #endif
+        #if LIGHTS > 1
+                lit += shade(1, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 2
+                lit += shade(2, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 3
+                lit += shade(3, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 4
+                lit += shade(4, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 5
+                lit += shade(5, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 6
+                lit += shade(6, n, v, albedo, shininess, specAmount);
+        #endif
+        #if LIGHTS > 7
+                lit += shade(7, n, v, albedo, shininess, specAmount);
+        #endif
                 color = lit + matEmission.rgb;
             }
-            int mode = int(fogColor.w + 0.5);
-            if (mode > 0) {
-                float dist = length(viewPos - fragPos);
-                float f;
-                if (mode == 1) f = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-                else if (mode == 2) f = exp(-fogParams.x * dist);
-                else { float fd = fogParams.x * dist; f = exp(-fd * fd); }
-                color = mix(fogColor.rgb, color, f);
-            }
+            float dist = length(viewPos - fragPos);
+            float f = clamp(fogParams.z + fogParams.w * dist, 0.0, 1.0) * exp2(-(fogParams.x + fogParams.y * dist) * dist);
+            color = mix(fogColor, color, f);
             // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
             color *= exposure;
             color = color / (1.0 + color * 0.55);
