@@ -586,7 +586,7 @@ internal sealed unsafe class Renderer : IDisposable
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
             if (r.IsStatic && !material.Transparent) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
-            var world = r.Transform.LocalToWorldMatrix;
+            var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
             var (min, max) = mesh.Bounds;
             var center = Vector3.Transform((min + max) / 2f, world);
             var s = r.Transform.LossyScale;
