@@ -3,6 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests.Enemies;
 
+[Collection(AllocationCollection.Name)]
 public sealed class EnemyPerceptionTests : IDisposable
 {
     // The enemy stands at (6, 0, 5) looking along +X; its two way points are where it stands, so it stays.

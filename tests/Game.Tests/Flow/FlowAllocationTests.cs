@@ -2,6 +2,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests.Flow;
 
+[Collection(AllocationCollection.Name)]
 public class FlowAllocationTests
 {
     [Fact]

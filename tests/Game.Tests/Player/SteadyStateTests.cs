@@ -3,6 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests.Player;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyStateTests : IDisposable
 {
     private readonly Sim _sim = new();

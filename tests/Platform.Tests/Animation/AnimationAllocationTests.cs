@@ -3,6 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Platform.Tests.Animations;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AnimationAllocationTests : IDisposable
 {
     private readonly GameHost _host = new();

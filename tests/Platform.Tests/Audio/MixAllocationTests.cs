@@ -3,6 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Platform.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public sealed class MixAllocationTests : IDisposable
 {
     private readonly AudioFixture _f = new();

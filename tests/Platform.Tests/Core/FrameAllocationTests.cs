@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Hushfall.Platform.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public sealed class FrameAllocationTests
 {
     private sealed class Idle : Behaviour

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Hushfall.Platform.Tests.InputTests;
 
+[Collection(AllocationCollection.Name)]
 public sealed class InputAllocationTests : IDisposable
 {
     private readonly InputHost _sim = new();

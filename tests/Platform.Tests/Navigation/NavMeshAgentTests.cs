@@ -3,6 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Platform.Tests.Navigation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class NavMeshAgentTests : IDisposable
 {
     private const float Dt = 1f / 60f;

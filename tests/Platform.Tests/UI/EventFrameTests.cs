@@ -2,6 +2,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Platform.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class EventFrameTests : IDisposable
 {
     private readonly UiFixture _ui = new();
