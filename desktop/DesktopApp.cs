@@ -29,6 +29,7 @@ public sealed class DesktopApp : IDisposable
         ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
         _window = new WindowSettings(host) { Unthrottled = options.Bench };
         _window.Initialise();
+        host.UrlOpener ??= UrlOpener.Open;
         _input = new InputDevice(host);
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
