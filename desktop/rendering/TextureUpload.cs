@@ -56,25 +56,7 @@ internal static unsafe class TextureUpload
             levels.AddRange(t.MipLevels);
             return levels;
         }
-        var src = t.Pixels;
-        while (w > 1 || h > 1)
-        {
-            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            var dst = new byte[nw * nh * 4];
-            for (var y = 0; y < nh; y++)
-            for (var x = 0; x < nw; x++)
-            for (var ch = 0; ch < 4; ch++)
-            {
-                int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-                int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
-                var sum = src[(y0 * w + x0) * 4 + ch] + src[(y0 * w + x1) * 4 + ch] + src[(y1 * w + x0) * 4 + ch] + src[(y1 * w + x1) * 4 + ch];
-                dst[(y * nw + x) * 4 + ch] = (byte)((sum + 2) / 4);
-            }
-            levels.Add(dst);
-            src = dst;
-            w = nw;
-            h = nh;
-        }
+        levels.AddRange(EngineTexture.BuildMipChain(t.Pixels, w, h));
         return levels;
     }
 }

@@ -49,9 +49,16 @@ public sealed class Texture2D
     /// <summary>Box-filters the mip chain down to 1x1 and marks the texture changed.</summary>
     public void GenerateMipmaps()
     {
+        MipLevels = BuildMipChain(Pixels, Width, Height);
+        Version++;
+    }
+
+    /// <summary>The levels below an RGBA8 image, each a 2x2 box filter of the one above, down to 1x1.</summary>
+    public static List<byte[]> BuildMipChain(byte[] pixels, int width, int height)
+    {
         var levels = new List<byte[]>();
-        var src = Pixels;
-        int w = Width, h = Height;
+        var src = pixels;
+        int w = width, h = height;
         while (w > 1 || h > 1)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
@@ -71,8 +78,7 @@ public sealed class Texture2D
             w = nw;
             h = nh;
         }
-        MipLevels = levels;
-        Version++;
+        return levels;
     }
 
     public void MarkChanged() => Version++;

@@ -33,6 +33,16 @@ public static class FlowUi
         return image;
     }
 
+    /// <summary>A full-screen canvas with the dark backdrop and the game's title; returns the backdrop.</summary>
+    public static Image TitleScreen()
+    {
+        var canvas = Canvas("Canvas");
+        var back = Panel(canvas.Transform, "Backdrop", Backdrop);
+        Label(back.Transform, "Title", "HUSHFALL", 120, TextAnchor.MiddleCenter,
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1400f, 200f), Bone);
+        return back;
+    }
+
     /// <summary>A text box pinned at <paramref name="anchor"/> of its parent (pivot at the same corner).</summary>
     public static Text Label(Transform parent, string name, string content, int size, TextAnchor alignment,
         Vector2 anchor, Vector2 position, Vector2 box, Color color)

@@ -14,10 +14,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        var canvas = FlowUi.Canvas("Canvas");
-        var back = FlowUi.Panel(canvas.Transform, "Backdrop", FlowUi.Backdrop);
-        FlowUi.Label(back.Transform, "Title", "HUSHFALL", 120, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1400f, 200f), FlowUi.Bone);
+        var back = FlowUi.TitleScreen();
         var bar = FlowUi.Bar(back.Transform, "LoadingBar", new Vector2(0f, 140f), new Vector2(900f, 14f), FlowUi.Ink);
 
         var go = new GameObject("SceneLoader");

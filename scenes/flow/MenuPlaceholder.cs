@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hushfall.Game;
 using Hushfall.Platform;
 
@@ -11,9 +10,6 @@ public static class MenuPlaceholder
 
     public static void Build(Scene scene)
     {
-        var canvas = FlowUi.Canvas("Canvas");
-        var back = FlowUi.Panel(canvas.Transform, "Backdrop", FlowUi.Backdrop);
-        FlowUi.Label(back.Transform, "Title", "HUSHFALL", 120, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1400f, 200f), FlowUi.Bone);
+        FlowUi.TitleScreen();
     }
 }
