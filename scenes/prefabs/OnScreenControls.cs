@@ -63,7 +63,7 @@ public static class OnScreenControls
         var unhideGo = HudUi.Box(t, "UnhideButton", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 64f));
         unhideGo.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var unhide = unhideGo.AddComponent<OnScreenButton>();
-        unhide.buttonName = DesktopInputMapping.Unhide;
+        unhide.ButtonName = DesktopInputMapping.Unhide;
 
         return new OnScreenControlsRig(root, panel, stickGo, stick, crouch, interact, unhide, pause);
     }
@@ -77,7 +77,7 @@ public static class OnScreenControls
         if (caption.Length > 0)
             HudUi.Label(go.Transform, "Text", caption, 30, new Vector2(0.5f), Vector2.Zero, new Vector2(size, size), GhostText);
         var b = go.AddComponent<OnScreenButton>();
-        b.buttonName = button;
+        b.ButtonName = button;
         return b;
     }
 
