@@ -26,7 +26,7 @@ public sealed class DevInteractRelay : Behaviour
     {
         var p = Player!;
         if (p.locked || p.hidePlace is not null) return;
-        if (!VirtualInput.GetButtonDown(DesktopInputMapping.Interact)) return;
+        if (!VirtualInput.GetButtonDown(GameActions.Interact)) return;
         var eye = View!.Position;
         var forward = View.Forward;
 
