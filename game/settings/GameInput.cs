@@ -5,22 +5,29 @@ namespace Hushfall.Game;
 
 /// <summary>
 /// The key bindings of the scene: the rows of the controls panel, the held/down/up tests by action
-/// name, and the "input.settings" file that carries them to the next scene and the next run.
+/// name, and the "input.settings" file that carries them to the next scene and the next run. Every
+/// change of a row reaches the controls at once (the desktop keys of the binding table).
 /// </summary>
 public sealed class GameInput : Behaviour
 {
+    public const string DefaultFileName = "input.settings";
+
     /// <summary>Larger than any real bindings file by far; a bigger one is not read.</summary>
     internal const int MaxFileBytes = 64 * 1024;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     [ThreadStatic] private static GameInput? gameInput;
+    [ThreadStatic] private static string? _lastComplaint;
     public string fileName;
     public InputComponent[] _input = [];
+    /// <summary>The label colour of a row whose key another action also uses.</summary>
+    public Color conflictColor = new(1f, 0.42f, 0.3f);
+    private Func<string, KeyCode>? _keyOf;
 
     public GameInput()
     {
-        fileName = "input.settings";
+        fileName = DefaultFileName;
     }
 
     /// <summary>The current instance: the last one created.</summary>
@@ -56,29 +63,17 @@ public sealed class GameInput : Behaviour
 
     public void LoadSettings()
     {
-        var path = Path();
-        string text;
-        try
+        if (!TryReadFile(Path(), out var text))
         {
-            var file = new FileInfo(path);
-            if (Directory.Exists(path)) throw new IOException("it is a folder");
-            if (!file.Exists)
-            {
-                DefaultSettings();
-                return;
-            }
-            if (file.Length > MaxFileBytes) throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KiB");
-            text = Utf8.GetString(StripBom(File.ReadAllBytes(path)));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or DecoderFallbackException)
-        {
-            // Played with the defaults; the file is left as it is for the player to mend or replace.
-            Log.Warning($"Could not read the key bindings from {path} ({Reason(ex)}); using the default keys.");
             DefaultSettings();
-            return;
         }
-        using var reader = new StringReader(text);
-        while (reader.ReadLine() is { } line) SetKey(line);
+        else
+        {
+            using var reader = new StringReader(text);
+            while (reader.ReadLine() is { } line) SetKey(line);
+        }
+        // Also the rows the file left without a key: the controls follow the rows exactly.
+        BindingsChanged();
     }
 
     public void SaveSettings()
@@ -103,7 +98,7 @@ public sealed class GameInput : Behaviour
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            Log.Warning($"Could not save the key bindings to {path} ({Reason(ex)}); the previous file is unchanged.");
+            Complain($"Could not save the key bindings to {path} ({ex.Message}); the previous file is unchanged.");
             return;
         }
         Log.Info(ToString() + " Save ...: " + path);
@@ -121,13 +116,11 @@ public sealed class GameInput : Behaviour
     /// <summary>One line of the file: the action name, "=", the key code.</summary>
     public void SetKey(string line)
     {
-        var pieces = line.Split('=');
-        // A name without "=" says nothing about the key: the row keeps the one it has.
-        if (pieces.Length < 2) return;
+        if (!TryParseLine(line, out var name, out var code)) return;
         foreach (var row in _input)
         {
-            if (!string.Equals(row._defaultKeyName, pieces[0], StringComparison.Ordinal)) continue;
-            row.keyCode = (KeyCode)GetInt(pieces[1]);
+            if (!string.Equals(row._defaultKeyName, name, StringComparison.Ordinal)) continue;
+            row.keyCode = code;
             row.ShowKey();
         }
     }
@@ -147,12 +140,100 @@ public sealed class GameInput : Behaviour
     public static string KeyName(KeyCode key) =>
         Enum.IsDefined(key) ? key.ToString() : ((int)key).ToString(CultureInfo.InvariantCulture);
 
-    private void BindingsChanged() { }
+    /// <summary>
+    /// At start-up, before any scene: binds the controls to the saved keys, read as a scene's rows
+    /// would read them (all the game's key rows, no key until a line names one); the defaults when
+    /// there is no readable file.
+    /// </summary>
+    public static void BindSavedKeys(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var bindings = host.Input.Bindings;
+        if (!TryReadFile(host.DataDirectory + "/" + DefaultFileName, out var text, host.Logger))
+        {
+            GameActions.BindKeys(bindings, GameActions.DefaultKey);
+            return;
+        }
+        var keys = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
+        using (var reader = new StringReader(text))
+        {
+            while (reader.ReadLine() is { } line)
+                if (TryParseLine(line, out var name, out var code)) keys[name] = code;
+        }
+        GameActions.BindKeys(bindings, row => keys.GetValueOrDefault(row));
+    }
+
+    // A row of this panel gives its key; a row the panel lacks keeps its default.
+    private void BindingsChanged()
+    {
+        GameActions.BindKeys(GameHost.Current.Input.Bindings, _keyOf ??= KeyOf);
+        ShowConflicts();
+    }
+
+    private KeyCode KeyOf(string row)
+    {
+        foreach (var r in _input)
+            if (string.Equals(r._defaultKeyName, row, StringComparison.Ordinal)) return r.keyCode;
+        return GameActions.DefaultKey(row);
+    }
+
+    private void ShowConflicts()
+    {
+        foreach (var row in _input)
+        {
+            var conflict = false;
+            foreach (var other in _input)
+                conflict |= other.keyCode == row.keyCode && row.keyCode != KeyCode.None && Action(other) != Action(row);
+            row.ShowConflict(conflict, conflictColor);
+        }
+    }
+
+    // A row's second key belongs to the same action as its first.
+    private static string Action(InputComponent row) =>
+        row._defaultKeyName.EndsWith(GameActions.Alt, StringComparison.Ordinal) ? row._defaultKeyName[..^GameActions.Alt.Length] : row._defaultKeyName;
+
+    // A line without "=" says nothing about the key: the row keeps the one it has.
+    private static bool TryParseLine(string line, out string name, out KeyCode code)
+    {
+        var pieces = line.Split('=');
+        name = pieces[0];
+        code = pieces.Length < 2 ? KeyCode.None : (KeyCode)GetInt(pieces[1]);
+        return pieces.Length >= 2;
+    }
+
+    /// <summary>The file's text; false when it is missing or cannot be read (then one log line says why).</summary>
+    private static bool TryReadFile(string path, out string text, Logger? logger = null)
+    {
+        text = "";
+        try
+        {
+            if (Directory.Exists(path)) throw new IOException("it is a folder");
+            var file = new FileInfo(path);
+            if (!file.Exists) return false;
+            if (file.Length > MaxFileBytes) throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KiB");
+            text = Utf8.GetString(StripBom(File.ReadAllBytes(path)));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or DecoderFallbackException)
+        {
+            // Played with the defaults; the file is left as it is for the player to mend or replace.
+            var reason = ex is DecoderFallbackException ? "it is not UTF-8 text" : ex.Message;
+            Complain($"Could not read the key bindings from {path} ({reason}); using the default keys.", logger);
+            return false;
+        }
+    }
+
+    // The same complaint about the same file is logged once, not at every scene that reads it.
+    private static void Complain(string message, Logger? logger = null)
+    {
+        if (message == _lastComplaint) return;
+        _lastComplaint = message;
+        if (logger is null) Log.Warning(message);
+        else logger.Warning(message);
+    }
 
     private static byte[] StripBom(byte[] bytes) =>
         bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
-
-    private static string Reason(Exception ex) => ex is DecoderFallbackException ? "it is not UTF-8 text" : ex.Message;
 
     private static void TryDelete(string path)
     {

@@ -13,6 +13,7 @@ public sealed class InputComponent : Behaviour
     public string tmpKey = "";
     private KeyCode _boundBy;
     private int _boundFrame;
+    private Color? _normalColor;
 
     public Text? buttonText => _buttonText;
 
@@ -87,4 +88,15 @@ public sealed class InputComponent : Behaviour
     }
 
     internal void ShowKey() => _buttonText!.Content = GameInput.KeyName(keyCode);
+
+    /// <summary>Tints the label while another action uses the same key.</summary>
+    internal void ShowConflict(bool conflict, Color conflictColor)
+    {
+        if (_buttonText is null) return;
+        _normalColor ??= _buttonText.Color;
+        _buttonText.Color = conflict ? conflictColor : _normalColor.Value;
+        Conflicted = conflict;
+    }
+
+    internal bool Conflicted { get; private set; }
 }
