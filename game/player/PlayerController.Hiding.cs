@@ -32,6 +32,6 @@ public sealed partial class PlayerController
 
     public void HidePlaceExit()
     {
-        if (hidePlace is not null && VirtualInput.GetButtonDown(DesktopInputMapping.Unhide)) hidePlace.ExitHidePlace();
+        if (hidePlace is not null && VirtualInput.GetButtonDown(GameActions.Unhide)) hidePlace.ExitHidePlace();
     }
 }

@@ -6,7 +6,7 @@ namespace Hushfall.Scenes.Dev;
 /// <summary>For the death shot: the catch path of <see cref="DeathDebugKey"/>, taken once on the first frame.</summary>
 public sealed class AutoDeath : Behaviour
 {
-    public PlayerController? player;
+    public PlayerController? Player;
 
     private bool _done;
 
@@ -14,7 +14,7 @@ public sealed class AutoDeath : Behaviour
     {
         if (_done) return;
         _done = true;
-        var p = player!;
+        var p = Player!;
         p.CatchPlayer(1, null);
         p.CatchPlayer(2, null);
         p.CatchPlayer(4, null);

@@ -10,16 +10,16 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class DeathDebugKey : Behaviour
 {
-    public PlayerController? player;
-    public KeyCode key = KeyCode.F9;
+    public PlayerController? Player;
+    public KeyCode Key = KeyCode.F9;
 
     private bool _used;
 
     protected override void Update()
     {
-        if (_used || !Input.GetKeyDown(key)) return;
+        if (_used || !Input.GetKeyDown(Key)) return;
         _used = true;
-        var p = player!;
+        var p = Player!;
         p.CatchPlayer(1, null);
         // State 2 plays the hit and starts the controller's death sequence; 4 is the blow itself.
         p.CatchPlayer(2, null);

@@ -106,19 +106,19 @@ public static class Playground
         // Development tools.
         var dev = new GameObject("DevTools");
         var relay = dev.AddComponent<DevInteractRelay>();
-        relay.player = player.Controller;
-        relay.view = player.Camera.Transform;
-        relay.hidePlaces.Add(bed);
-        relay.hidePlaces.Add(chest);
-        relay.doorSides.AddRange(DoorSides(doorA));
+        relay.Player = player.Controller;
+        relay.View = player.Camera.Transform;
+        relay.HidePlaces.Add(bed);
+        relay.HidePlaces.Add(chest);
+        relay.DoorSides.AddRange(DoorSides(doorA));
         var death = dev.AddComponent<DeathDebugKey>();
-        death.player = player.Controller;
-        dev.AddComponent<NavMeshDebugDraw>().alwaysOn = shot == Shot.Overlay;
+        death.Player = player.Controller;
+        dev.AddComponent<NavMeshDebugDraw>().AlwaysOn = shot == Shot.Overlay;
         var overlay = dev.AddComponent<EnemyDebugOverlay>();
-        overlay.enemy = enemy.Enemy;
-        overlay.label = DevLabel();
-        overlay.visible = shot == Shot.Overlay;
-        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().player = player.Controller;
+        overlay.Enemy = enemy.Enemy;
+        overlay.Label = DevLabel();
+        overlay.Visible = shot == Shot.Overlay;
+        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().Player = player.Controller;
         NoisyProps(m, level);
 
         NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
@@ -217,7 +217,7 @@ public static class Playground
         {
             var go = NoisyProp.Build(m, kind, name, at);
             go.Transform.SetParent(level, true);
-            go.AddComponent<DevImpactNoise>().sound = NoisyProp.ImpactSound(kind);
+            go.AddComponent<DevImpactNoise>().Sound = NoisyProp.ImpactSound(kind);
         }
     }
 

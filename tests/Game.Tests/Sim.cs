@@ -16,6 +16,7 @@ public sealed class Sim : IDisposable
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, SceneBuildMode = mode });
+        GameActions.BindDefaults(Host.Input.Bindings);
         beforeLoad?.Invoke(Host);
         if (build is null) return;
         Host.Scenes.Register(SceneName, build);
