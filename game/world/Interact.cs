@@ -118,7 +118,7 @@ public sealed partial class Interact : Behaviour
         }
         MissingReferenceException.Require(interactButton).Enabled = true;
 
-        if (!VirtualInput.GetButtonDown(DesktopInputMapping.Interact)) return;
+        if (!VirtualInput.GetButtonDown(GameActions.Interact)) return;
         NameTests();
         ComponentTests();
     }
