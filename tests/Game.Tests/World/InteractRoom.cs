@@ -96,6 +96,35 @@ internal sealed class InteractRoom : IDisposable
 
     public void Press() => Sim.Tap(KeyCode.E);
 
+    /// <summary>
+    /// A trigger volume named <paramref name="name"/>, away from the player: the player's own stand-in
+    /// of that name when it has one (the exit, the UFO triggers), else a new object.
+    /// </summary>
+    public GameObject Volume(string name)
+    {
+        var field = Field(typeof(PlayerController), name);
+        var go = field?.GetValue(Rig.Player) as GameObject ?? new GameObject(name);
+        go.SetActive(true);
+        go.Transform.Position = Away;
+        go.AddComponent(new BoxCollider { Size = new Vector3(2f, 3f, 2f), IsTrigger = true });
+        return go;
+    }
+
+    /// <summary>Moves the volume over the player and lets the physics notice.</summary>
+    public void Enter(GameObject volume)
+    {
+        volume.Transform.Position = Rig.Player.Transform.Position;
+        Sim.Step(0.05f);
+    }
+
+    public void Leave(GameObject volume)
+    {
+        volume.Transform.Position = Away;
+        Sim.Step(0.05f);
+    }
+
+    private static readonly Vector3 Away = new(30f, 1f, 30f);
+
     private readonly List<GameObject> _front = [];
 
     private void Build()
