@@ -107,6 +107,7 @@ public sealed partial class PlayerController : Behaviour
         Joystick!.SetActive(!finger);
         PlayerCamera!.GetComponent<SmoothMouseLook>()!.Enabled = finger;
         if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) FootStepSound = 0;
+        RestoreLevel();
     }
 
     protected override void Update()

@@ -70,7 +70,7 @@ internal sealed class PlayerRig
 
     /// <summary>Loads a level named <paramref name="sceneName"/> with the player's feet at <paramref name="feet"/>.</summary>
     /// <remarks>The level has the hiding tests' bed and chest (<see cref="HidingFixture"/>) off to the sides.</remarks>
-    public static PlayerRig Load(Sim sim, Vector3 feet, string sceneName = "Level1", Action<PlayerRig>? extra = null,
+    public static PlayerRig Load(Sim sim, Vector3 feet, string sceneName = Sim.SceneName, Action<PlayerRig>? extra = null,
         Action<TestLevel>? tune = null, float yaw = 0f)
     {
         PlayerRig? rig = null;
