@@ -1,3 +1,4 @@
+using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Flow;
@@ -5,7 +6,7 @@ using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes;
 
-/// <summary>Every scene and prefab of the game, registered into a host.</summary>
+/// <summary>Every scene and prefab of the game, registered into a host, and the default key bindings.</summary>
 public static class SceneCatalog
 {
     /// <summary>The scene the application opens with.</summary>
@@ -13,6 +14,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
+        GameActions.BindDefaults(host.Input.Bindings);
+        GameInput.BindSavedKeys(host);
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);

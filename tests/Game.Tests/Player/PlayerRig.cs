@@ -39,7 +39,7 @@ internal sealed class PlayerRig
     public AudioClip[] ForestSteps = null!;
 
     /// <summary>Loads a level named <paramref name="sceneName"/> with a floor, the rig at <paramref name="feet"/> and whatever <paramref name="extra"/> adds.</summary>
-    public static PlayerRig Load(Sim sim, Vector3 feet, string sceneName = "Level1", Action<PlayerRig>? extra = null)
+    public static PlayerRig Load(Sim sim, Vector3 feet, string sceneName = Sim.SceneName, Action<PlayerRig>? extra = null)
     {
         var rig = new PlayerRig();
         sim.Start(sceneName, _ =>
