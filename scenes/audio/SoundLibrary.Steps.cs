@@ -64,6 +64,7 @@ public static partial class SoundLibrary
         Burst(buf, ref rng, toe, Band.Pass, rng.Range(2500f, 3500f), 1.2f, 0.025f, 0.35f, attack: 0.004f);
         Burst(buf, ref rng, toe, Band.Pass, 400f, 1.5f, 0.02f, 0.4f);
         Reverb.Apply(buf, Rate, 0.55f, 0.3f, 0.22f, spread: index * 7);
+        LowPass(buf, 10000f); // a heel, not a spark: nothing up at the top of the band
         return Finish(name, buf);
     }
 

@@ -52,12 +52,12 @@ public static class EnemyPrefab
         root.Layer = LayerMask.IgnoreRaycastLayer;
         root.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
 
-        // Steps and the growl: full within 1.5 m, fading to nothing across the level; no take twice in a row.
+        // Steps and the growl: full within 3 m, heard across a room or two and gone at 25 m; no take twice in a row.
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;
-        audio.MinDistance = 1.5f;
-        audio.MaxDistance = 22f;
+        audio.MinDistance = 3f;
+        audio.MaxDistance = 25f;
         audio.PitchJitter = 0.05f;
         audio.VolumeJitter = 0.15f;
         audio.Variations.Add(SoundLibrary.EnemySteps[1..]);
