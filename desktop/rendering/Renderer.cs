@@ -83,7 +83,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         var camera = _state.MainCamera;
 
         StageDone?.Invoke(RenderStage.Start);
-        _shadow.Render(_state);
+        _shadow.Render(_state, _batches.Version);
         StageDone?.Invoke(RenderStage.Shadow);
         _monitors.Render(_state.Cameras, _frameIndex, _drawMonitor);
         StageDone?.Invoke(RenderStage.Monitors);
@@ -212,7 +212,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _frustum, castersOnly: false);
+        _instancing.Collect(_state.Renderers, _frustum);
         _instancing.Draw(depthOnly: false);
 
         if (drawDebug && _state.DebugLines.Visible)
