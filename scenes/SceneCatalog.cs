@@ -1,3 +1,4 @@
+using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Flow;
@@ -13,6 +14,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
+        BuildSettings.ConfigurePlacements(host.Ads);
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);

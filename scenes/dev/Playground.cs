@@ -69,6 +69,7 @@ public static class Playground
         };
         var player = PlayerRig.Build(playerFeet, playerYaw);
         var hud = Hud.Build();
+        var menu = InGamePanels.Build();
         var controls = OnScreenControls.Build();
 
         var facing = shot is Shot.Enemy or Shot.Overlay;
@@ -101,7 +102,8 @@ public static class Playground
         controls.WireTo(player.Controller, gc);
         player.Controller.gameControll = gc;
         hud.WireTo(player.Controller);
-        WirePanels(hud, gc);
+        menu.WireTo(gc);
+        menu.WireTo(player.Controller.GameObject, enemy.Enemy.GameObject);
 
         // Development tools.
         var dev = new GameObject("DevTools");
@@ -262,37 +264,6 @@ public static class Playground
         var list = new List<DoorSiders>();
         door.GameObject.GetComponentsInChildren(list);
         return list;
-    }
-
-    /// <summary>
-    /// The in-game panels' buttons until the button dispatcher exists: resume and settings work, the menu
-    /// button loads the menu, and the extra-life answer (no ads yet) grants or declines at once.
-    /// </summary>
-    private static void WirePanels(HudRig hud, GameControll gc)
-    {
-        hud.Resume.OnClick.AddListener(gc.PauseGame);
-        hud.Settings.OnClick.AddListener(() => hud.Options.SetActive(true));
-        hud.OptionsBack.OnClick.AddListener(() => hud.Options.SetActive(false));
-        hud.Menu.OnClick.AddListener(() =>
-        {
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
-        hud.DoYouWannaYes.OnClick.AddListener(() =>
-        {
-            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
-            PlayerPrefs.SetInt(PrefKeys.AddedHealth, 1);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(Progress.RestartLevel());
-        });
-        hud.DoYouWannaNo.OnClick.AddListener(() =>
-        {
-            Progress.Wipe();
-            hud.DoYouWannaContinue.SetActive(false);
-            hud.YouDied.SetActive(true);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
     }
 
     private static Text DevLabel()
