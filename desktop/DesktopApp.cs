@@ -13,6 +13,7 @@ public sealed class DesktopApp : IDisposable
     private readonly AudioDevice _audio;
     private readonly Renderer _renderer;
     private readonly UiPainter _ui;
+    private readonly HouseAdPainter _ads;
     private readonly WindowSettings _window;
 
     public DesktopApp(GameHost host, DesktopOptions options)
@@ -37,6 +38,7 @@ public sealed class DesktopApp : IDisposable
         // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
         if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
         _ui = new UiPainter(host);
+        _ads = new HouseAdPainter(host);
     }
 
     /// <summary>The OpenGL renderer string (llvmpipe under a virtual X server).</summary>
@@ -68,6 +70,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _ads.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
@@ -91,6 +94,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw();
         _ui.Draw();
+        _ads.Draw();
         Rlgl.DrawRenderBatchActive();
         var t2 = _clock.Elapsed.TotalSeconds;
         _stepSeconds += t1 - t0;

@@ -54,5 +54,5 @@ public sealed class AdScript
     private static int Count(string text, string word) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             ? n
-            : throw new FormatException($"\"{word}\": the count must be a whole number.");
+            : throw new FormatException($"In the ad script \"{word}\", the count must be a whole number.");
 }

@@ -51,17 +51,17 @@ public static class MainMenuPanels
     {
         var menu = MenuUi.Group(parent, "Menu");
         var t = menu.Transform;
-        MenuUi.Title(t, "HUSHFALL", 380f, 150);
+        MenuUi.Title(t, "HUSHFALL", 410f, 150);
         var c = MenuUi.Centre;
-        var newGame = MenuUi.Button(t, onClick, "NewGame", "New game", c, new Vector2(0f, 200f));
-        onClick.ContinueBlack = MenuUi.DisabledButton(t, "ContinueBlack", "Continue", c, new Vector2(0f, 90f));
+        var newGame = MenuUi.Button(t, onClick, "NewGame", "New game", c, new Vector2(0f, 260f));
+        onClick.ContinueBlack = MenuUi.DisabledButton(t, "ContinueBlack", "Continue", c, new Vector2(0f, 155f));
         onClick.ContinueBlack.SetActive(false);
-        onClick.ContinueWhite = MenuUi.Button(t, onClick, "Continue", "Continue", c, new Vector2(0f, 90f)).GameObject;
-        MenuUi.Button(t, onClick, "Options", "Options", c, new Vector2(0f, -20f));
-        MenuUi.Button(t, onClick, "StoreButton", "Store", c, new Vector2(0f, -130f));
-        MenuUi.Button(t, onClick, "Credits", "Credits", c, new Vector2(0f, -240f));
-        MenuUi.Button(t, onClick, "MoreGames", "More games", c, new Vector2(0f, -350f));
-        MenuUi.Button(t, onClick, "Exit", "Exit", c, new Vector2(0f, -460f));
+        onClick.ContinueWhite = MenuUi.Button(t, onClick, "Continue", "Continue", c, new Vector2(0f, 155f)).GameObject;
+        MenuUi.Button(t, onClick, "Options", "Options", c, new Vector2(0f, 50f));
+        MenuUi.Button(t, onClick, "StoreButton", "Store", c, new Vector2(0f, -55f));
+        MenuUi.Button(t, onClick, "Credits", "Credits", c, new Vector2(0f, -160f));
+        MenuUi.Button(t, onClick, "MoreGames", "More games", c, new Vector2(0f, -265f));
+        MenuUi.Button(t, onClick, "Exit", "Exit", c, new Vector2(0f, -370f));
         MenuUi.Focus(menu, newGame);
         onClick.Menu = menu;
     }
@@ -72,7 +72,7 @@ public static class MainMenuPanels
         var group = MenuUi.Group(parent, "IAPButton");
         var t = group.Transform;
         var corner = new Vector2(1f, 0f);
-        var at = new Vector2(-340f, 80f);
+        var at = new Vector2(-40f, 40f);
         var size = new Vector2(600f, 88f);
         onClick.RemoveAds2 = MenuUi.Button(t, onClick, "WatchRemoveAds", "Remove ads: watch 2 ads", corner, at, size, 36).GameObject;
         onClick.RemoveAds1 = MenuUi.Button(t, onClick, "WatchRemoveAds", "Remove ads: 1 more ad", corner, at, size, 36).GameObject;
@@ -89,6 +89,9 @@ public static class MainMenuPanels
         var t = options.Transform;
         var volume = MenuUi.Slider(t, "VolumeSlider", "Volume", new Vector2(0f, 150f), 0f, 1f, wholeNumbers: false);
         var sensitivity = MenuUi.Slider(t, "SensitivitySlider", "Look sensitivity", new Vector2(0f, 50f), 10f, 150f, wholeNumbers: true);
+        // The stored defaults until the options' own behaviour reads the saved values.
+        volume.SetValueWithoutNotify(1f);
+        sensitivity.SetValueWithoutNotify(50f);
         HudUi.Label(t, "ControlsLabel", "Touch controls", 38, MenuUi.Centre, new Vector2(-520f, -70f), new Vector2(360f, 60f), FlowUi.Bone,
             TextAnchor.MiddleRight);
         var size = new Vector2(300f, 80f);

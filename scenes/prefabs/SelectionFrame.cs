@@ -2,7 +2,10 @@ using Hushfall.Platform;
 
 namespace Hushfall.Scenes.Prefabs;
 
-/// <summary>Shows a bright frame around a control while it is selected or under the pointer, so the choice is plain to see.</summary>
+/// <summary>
+/// Shows a bright frame around the selected control, so the choice is plain to see; the mouse selects
+/// what it hovers, so there is only ever one choice on screen and the keys go on from it.
+/// </summary>
 public sealed class SelectionFrame : Behaviour
 {
     public Selectable? control;
@@ -10,7 +13,9 @@ public sealed class SelectionFrame : Behaviour
 
     protected override void LateUpdate()
     {
-        var on = control!.IsSelected || control.IsPointerInside;
+        var c = control!;
+        if (c.IsPointerInside && !c.IsSelected && c.Interactable) c.Select();
+        var on = c.IsSelected;
         if (frame!.ActiveSelf != on) frame.SetActive(on);
     }
 }
