@@ -6,7 +6,7 @@ using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes;
 
-/// <summary>Every scene and prefab of the game, registered into a host.</summary>
+/// <summary>Every scene and prefab of the game, registered into a host, and the default key bindings.</summary>
 public static class SceneCatalog
 {
     /// <summary>The scene the application opens with.</summary>
@@ -14,7 +14,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
-        BuildSettings.ConfigurePlacements(host.Ads);
+        GameActions.BindDefaults(host.Input.Bindings);
+        GameInput.BindSavedKeys(host);
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);

@@ -6,7 +6,6 @@ namespace Hushfall.Game;
 public sealed class GameControll : Behaviour
 {
     public const string LifesCountClip = "LifesCount";
-    public const string PauseButton = "Pause";
 
     /// <summary>
     /// Lives left; reloaded from the store at every level set-up. One per thread, like the engine's
@@ -126,7 +125,7 @@ public sealed class GameControll : Behaviour
     /// <summary>The pause poll on its own, for scene data that drives it.</summary>
     public void ControllGame()
     {
-        if (VirtualInput.GetButtonDown(PauseButton)) PauseGame();
+        if (VirtualInput.GetButtonDown(GameActions.Pause)) PauseGame();
     }
 
     public void ScreenFade(int state)

@@ -22,12 +22,12 @@ public static class BuildSettings
     public static string ForPlatform(string android, string ios) =>
         Application.Platform == RuntimePlatform.IPhonePlayer ? ios : android;
 
-    /// <summary>Tells the ad service which placements exist and how each plays.</summary>
-    public static void ConfigurePlacements(AdService ads)
+    /// <summary>Tells the ad service which placements the game has and how each plays; the clients do it before they start it.</summary>
+    public static void ConfigurePlacements()
     {
-        ads.AddPlacement(AndroidRewardedPlacementId, AdFormat.Rewarded);
-        ads.AddPlacement(IosRewardedPlacementId, AdFormat.Rewarded);
-        ads.AddPlacement(AndroidInterstitialPlacementId, AdFormat.Interstitial);
-        ads.AddPlacement(IosInterstitialPlacementId, AdFormat.Interstitial);
+        Advertisement.AddPlacement(AndroidRewardedPlacementId, AdFormat.Rewarded);
+        Advertisement.AddPlacement(IosRewardedPlacementId, AdFormat.Rewarded);
+        Advertisement.AddPlacement(AndroidInterstitialPlacementId, AdFormat.Interstitial);
+        Advertisement.AddPlacement(IosInterstitialPlacementId, AdFormat.Interstitial);
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class OnClick : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        BuildSettings.ConfigurePlacements();
         Advertisement.Initialize(GameID, TestModu, this);
 
         if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) == 1) RemovedAds!.SetActive(true);

@@ -107,6 +107,7 @@ public sealed partial class PlayerController : Behaviour
         Joystick!.SetActive(!finger);
         PlayerCamera!.GetComponent<SmoothMouseLook>()!.Enabled = finger;
         if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) FootStepSound = 0;
+        RestoreLevel();
     }
 
     protected override void Update()
@@ -123,8 +124,8 @@ public sealed partial class PlayerController : Behaviour
     public void CameraRotation()
     {
         var dt = Time.DeltaTime;
-        var mx = VirtualInput.GetAxis(DesktopInputMapping.MouseX);
-        var my = VirtualInput.GetAxis(DesktopInputMapping.MouseY);
+        var mx = VirtualInput.GetAxis(GameActions.MouseX);
+        var my = VirtualInput.GetAxis(GameActions.MouseY);
         var pitch = my * (2f * mouseSensetivity) * dt;
         var yaw = mx * (2f * mouseSensetivity) * dt;
         clampX += pitch;
@@ -166,8 +167,8 @@ public sealed partial class PlayerController : Behaviour
 
     public void Movement()
     {
-        var h = VirtualInput.GetAxis(DesktopInputMapping.Horizontal);
-        var v = VirtualInput.GetAxis(DesktopInputMapping.Vertical);
+        var h = VirtualInput.GetAxis(GameActions.Horizontal);
+        var v = VirtualInput.GetAxis(GameActions.Vertical);
         var t = Transform;
         characterController!.SimpleMove(t.Forward * (v * moveSpeed) + t.Right * (h * moveSpeed));
 
@@ -199,7 +200,7 @@ public sealed partial class PlayerController : Behaviour
         var p = cameraTransform!.LocalPosition;
         cameraTransform.LocalPosition = Vector3.Lerp(p, new Vector3(p.X, targetCamera, p.Z), t);
 
-        if (cc.IsGrounded && VirtualInput.GetButtonDown(DesktopInputMapping.Crouch)) SetCrouch();
+        if (cc.IsGrounded && VirtualInput.GetButtonDown(GameActions.Crouch)) SetCrouch();
     }
 
     public void SetCrouch()

@@ -15,6 +15,12 @@ public sealed class AdService
     /// <summary>Real seconds before an interstitial can be closed.</summary>
     public const float InterstitialCloseDelay = 5f;
 
+    /// <summary>
+    /// Real seconds before a failed load is reported. A network that has no ad does not answer at once
+    /// either, and a client that reloads on every failure would otherwise ask again every frame.
+    /// </summary>
+    public const float LoadFailureDelay = 1f;
+
     private readonly GameHost _host;
     private readonly Dictionary<string, AdFormat> _placements = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
@@ -101,7 +107,7 @@ public sealed class AdService
         }
         if (failure is not null)
         {
-            Post(listener, l => l.OnAdFailedToLoad(placementId, error, failure), "OnAdFailedToLoad");
+            Post(listener, l => l.OnAdFailedToLoad(placementId, error, failure), "OnAdFailedToLoad", delay: LoadFailureDelay);
             return;
         }
         // Loading takes until the next frame; the ad is ready from then on.
@@ -203,19 +209,24 @@ public sealed class AdService
 
     private void PostClick(HouseAd ad) => Post(ad.Listener, l => l.OnShowClick(ad.PlacementId), "OnShowClick");
 
-    /// <summary>Queues a callback for the next frame; <paramref name="state"/> changes the service then, heard or not.</summary>
-    private void Post<T>(T? listener, Action<T> call, string moment, Action? state = null) where T : class =>
-        _queue.Add(new Callback(_host.Time.FrameCount, listener, state, listener is null ? null : () => call(listener), moment));
+    /// <summary>
+    /// Queues a callback for the next frame (or the first after <paramref name="delay"/> real seconds);
+    /// <paramref name="state"/> changes the service then, heard or not.
+    /// </summary>
+    private void Post<T>(T? listener, Action<T> call, string moment, Action? state = null, float delay = 0f) where T : class =>
+        _queue.Add(new Callback(_host.Time.FrameCount, _host.Time.RealtimeSinceStartup + delay, listener, state,
+            listener is null ? null : () => call(listener), moment));
 
     private void DeliverDue()
     {
         if (_queue.Count == 0) return;
         var frame = _host.Time.FrameCount;
+        var now = _host.Time.RealtimeSinceStartup;
         _due.Clear();
         var kept = 0;
         for (var i = 0; i < _queue.Count; i++)
         {
-            if (_queue[i].Frame < frame) _due.Add(_queue[i]);
+            if (_queue[i].Frame < frame && _queue[i].Due <= now) _due.Add(_queue[i]);
             else _queue[kept++] = _queue[i];
         }
         _queue.RemoveRange(kept, _queue.Count - kept);
@@ -236,5 +247,5 @@ public sealed class AdService
         }
     }
 
-    private readonly record struct Callback(int Frame, object? Listener, Action? State, Action? Call, string Moment);
+    private readonly record struct Callback(int Frame, float Due, object? Listener, Action? State, Action? Call, string Moment);
 }

@@ -7,6 +7,9 @@ public static class Advertisement
 
     public static bool IsInitialized => Service.IsInitialized;
 
+    /// <summary>Declares a placement the game may load and show, and how it plays.</summary>
+    public static void AddPlacement(string placementId, AdFormat format) => Service.AddPlacement(placementId, format);
+
     /// <summary>Starts the service; the listener hears the outcome in a later frame.</summary>
     public static void Initialize(string gameId, bool testMode, IAdsInitializationListener? listener) =>
         Service.Initialize(gameId, testMode, listener);

@@ -1,22 +1,35 @@
 namespace Hushfall.Platform;
 
-/// <summary>A list of operations on scene objects, set up by scene data and invoked in order.</summary>
+/// <summary>
+/// A list of operations on scene objects, filled by the scene builders and invoked in list order. Each
+/// entry names its target, so a failing entry is logged with that object's path and the rest of the
+/// list still runs; an entry whose target was destroyed is logged and skipped.
+/// </summary>
 public sealed class SceneEvent
 {
-    private readonly List<Action> _listeners = new();
+    private readonly List<SceneEventEntry> _entries = new();
 
-    public int Count => _listeners.Count;
+    public int Count => _entries.Count;
 
-    public void AddListener(Action action) => _listeners.Add(action);
+    /// <summary>An operation with no target object (a UI button's own action).</summary>
+    public void AddListener(Action action) => _entries.Add(new SceneEventEntry.Plain(action));
 
-    public void RemoveListener(Action action) => _listeners.Remove(action);
+    /// <summary>An operation of <paramref name="target"/>: <c>e.Add(door, static d => d.UnlockDoor())</c>.</summary>
+    public void Add<T>(T target, Action<T> operation) where T : EngineObject =>
+        _entries.Add(new SceneEventEntry.Targeted<T>(target, operation));
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>An operation of <paramref name="target"/> that takes one argument: <c>e.Add(go, static (g, on) => g.SetActive(on), true)</c>.</summary>
+    public void Add<T, TArg>(T target, Action<T, TArg> operation, TArg argument) where T : EngineObject =>
+        _entries.Add(new SceneEventEntry.WithArgument<T, TArg>(target, operation, argument));
+
+    public void RemoveListener(Action action) => _entries.RemoveAll(e => e is SceneEventEntry.Plain p && p.Action == action);
+
+    public void RemoveAllListeners() => _entries.Clear();
 
     public void Invoke()
     {
-        // By index: a listener may add another, which then runs too.
-        for (var i = 0; i < _listeners.Count; i++) _listeners[i]();
+        // By index: an entry may add another, which then runs too.
+        for (var i = 0; i < _entries.Count; i++) _entries[i].Run();
     }
 }
 

@@ -43,10 +43,10 @@ public static class Input
 
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
 
-    /// <summary>A virtual axis by name ("Horizontal", "Mouse X", ...).</summary>
+    /// <summary>A virtual axis by name.</summary>
     public static float GetAxis(string name) => State.GetAxis(name);
 
-    /// <summary>A virtual button by name ("Crouch", "Interact", ...) is held.</summary>
+    /// <summary>A virtual button by name is held.</summary>
     public static bool GetButton(string name) => State.GetButton(name);
 
     /// <summary>A virtual button by name went down this frame.</summary>

@@ -44,14 +44,14 @@ public sealed class InputSystem
     {
         _time = host.Time;
         Virtual = new VirtualInputRegistry(host.Logger);
-        Mapping = new DesktopInputMapping(Virtual);
+        Bindings = new InputBindings(Virtual);
     }
 
-    /// <summary>The named axes and buttons the game reads ("Horizontal", "Crouch", ...).</summary>
+    /// <summary>The named axes and buttons the game reads.</summary>
     public VirtualInputRegistry Virtual { get; }
 
-    /// <summary>How keys, mouse and gamepad feed the virtual axes and buttons.</summary>
-    public DesktopInputMapping Mapping { get; }
+    /// <summary>How keys, mouse and gamepad feed the virtual axes and buttons (the game fills the rows).</summary>
+    public InputBindings Bindings { get; }
 
     // ---- keys (keyboard, mouse buttons and gamepad buttons share the numbering) ----
 
@@ -112,11 +112,11 @@ public sealed class InputSystem
     /// <summary>A stick (-1..1, +y up) or trigger (0..1) of the first gamepad, as reported at the start of this frame.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    public bool GetGamepadButton(GamepadButton button) => GetKey(PadKey(button));
+    public bool GetGamepadButton(GamepadButton button) => GetKey(button.Key());
 
-    public bool GetGamepadButtonDown(GamepadButton button) => GetKeyDown(PadKey(button));
+    public bool GetGamepadButtonDown(GamepadButton button) => GetKeyDown(button.Key());
 
-    public bool GetGamepadButtonUp(GamepadButton button) => GetKeyUp(PadKey(button));
+    public bool GetGamepadButtonUp(GamepadButton button) => GetKeyUp(button.Key());
 
     // ---- virtual axes and buttons ----
 
@@ -220,7 +220,7 @@ public sealed class InputSystem
         if (_touchCount == 0) AddMouseTouch();
 
         Virtual.BeginFrame();
-        Mapping.Apply(this, _time.UnscaledDeltaTime);
+        Bindings.Apply(this, _time.UnscaledDeltaTime);
     }
 
     private void AddMouseTouch()
@@ -241,8 +241,6 @@ public sealed class InputSystem
         _keys[(int)KeyCode.JoystickButton0 + button].Set(pressed);
         _keys[(int)KeyCode.Joystick1Button0 + button].Set(pressed);
     }
-
-    private static KeyCode PadKey(GamepadButton button) => KeyCode.Joystick1Button0 + (int)button;
 
     private static bool IsValid(KeyCode key) => (uint)key < KeyCodeCount;
 }

@@ -2,10 +2,10 @@ namespace Hushfall.Platform;
 
 /// <summary>
 /// Named axes and buttons that the keyboard, mouse, gamepad and on-screen controls feed and the game
-/// polls ("Horizontal", "Vertical", "Mouse X", "Mouse Y"; "Crouch", "Unhide", "Interact", "Pause").
+/// polls; the names are the game's (its binding table and its on-screen controls choose them).
 /// </summary>
 /// <remarks>
-/// <para>A name may have several sources at once: the desktop mapping, any number of registered
+/// <para>A name may have several sources at once: its row of the binding table, any number of registered
 /// objects (a name registered twice keeps both; the same object twice counts once) and the
 /// registry's own source for <see cref="SetAxis"/>/<see cref="SetButtonDown"/>. An axis reads the
 /// source with the largest magnitude, so an on-screen stick and the keyboard never add up past 1
@@ -13,7 +13,7 @@ namespace Hushfall.Platform;
 /// this frame when any source went down.</para>
 /// <para>A name with no source reads 0 (axis) or false (button), and the first such read logs one
 /// warning, so a misspelt name shows in the log without stopping the game. Names registered at
-/// any time and the names the desktop mapping feeds are always known.</para>
+/// any time, including every row of the binding table, are always known.</para>
 /// </remarks>
 public sealed class VirtualInputRegistry
 {

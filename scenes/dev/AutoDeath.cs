@@ -6,7 +6,7 @@ namespace Hushfall.Scenes.Dev;
 /// <summary>For the death shot: the catch path of <see cref="DeathDebugKey"/>, taken once on the first frame.</summary>
 public sealed class AutoDeath : Behaviour
 {
-    public PlayerController? player;
+    public PlayerController? Player;
 
     private bool _done;
 
@@ -14,9 +14,9 @@ public sealed class AutoDeath : Behaviour
     {
         if (_done) return;
         _done = true;
-        var p = player!;
-        p.CatchPlayer(1, null);
-        p.CatchPlayer(2, null);
-        p.CatchPlayer(4, null);
+        var p = Player!;
+        p.CatchPlayer(CatchStep.Freeze, null);
+        p.CatchPlayer(CatchStep.StrikeOpen, null);
+        p.CatchPlayer(CatchStep.Blow, null);
     }
 }

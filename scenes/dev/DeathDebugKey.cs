@@ -10,19 +10,19 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class DeathDebugKey : Behaviour
 {
-    public PlayerController? player;
-    public KeyCode key = KeyCode.F9;
+    public PlayerController? Player;
+    public KeyCode Key = KeyCode.F9;
 
     private bool _used;
 
     protected override void Update()
     {
-        if (_used || !Input.GetKeyDown(key)) return;
+        if (_used || !Input.GetKeyDown(Key)) return;
         _used = true;
-        var p = player!;
-        p.CatchPlayer(1, null);
+        var p = Player!;
+        p.CatchPlayer(CatchStep.Freeze, null);
         // State 2 plays the hit and starts the controller's death sequence; 4 is the blow itself.
-        p.CatchPlayer(2, null);
-        p.CatchPlayer(4, null);
+        p.CatchPlayer(CatchStep.StrikeOpen, null);
+        p.CatchPlayer(CatchStep.Blow, null);
     }
 }

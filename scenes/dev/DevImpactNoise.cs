@@ -9,13 +9,13 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class DevImpactNoise : Behaviour
 {
-    public AudioClip? sound;
+    public AudioClip? Sound;
 
     /// <summary>Relative speed (m/s) below which a touch makes no noise.</summary>
-    public float minSpeed = 1.2f;
+    public float MinSpeed = 1.2f;
 
     /// <summary>Seconds of silence after a knock, so a rolling can does not rattle every step.</summary>
-    public float cooldown = 0.5f;
+    public float Cooldown = 0.5f;
 
     private EnemyCall? _call;
     private float _quietUntil;
@@ -29,9 +29,9 @@ public sealed class DevImpactNoise : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Time.TimeSinceStart < _quietUntil || collision.RelativeVelocity.Length() < minSpeed) return;
-        _quietUntil = Time.TimeSinceStart + cooldown;
-        AudioSource.PlayClipAtPoint(sound, Transform.Position);
+        if (Time.TimeSinceStart < _quietUntil || collision.RelativeVelocity.Length() < MinSpeed) return;
+        _quietUntil = Time.TimeSinceStart + Cooldown;
+        AudioSource.PlayClipAtPoint(Sound, Transform.Position);
         _call!.CallEnemy();
     }
 }

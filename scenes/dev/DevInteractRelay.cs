@@ -11,34 +11,34 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class DevInteractRelay : Behaviour
 {
-    public PlayerController? player;
-    public Transform? view;
-    public List<HidePlace> hidePlaces = [];
-    public List<DoorSiders> doorSides = [];
+    public PlayerController? Player;
+    public Transform? View;
+    public List<HidePlace> HidePlaces = [];
+    public List<DoorSiders> DoorSides = [];
 
     /// <summary>How far the hand reaches.</summary>
-    public float reach = 2.2f;
+    public float Reach = 2.2f;
 
     /// <summary>Cosine of the widest angle off the view at which something counts as in front.</summary>
-    public float minFacing = 0.55f;
+    public float MinFacing = 0.55f;
 
     protected override void Update()
     {
-        var p = player!;
+        var p = Player!;
         if (p.locked || p.hidePlace is not null) return;
-        if (!VirtualInput.GetButtonDown(DesktopInputMapping.Interact)) return;
-        var eye = view!.Position;
-        var forward = view.Forward;
+        if (!VirtualInput.GetButtonDown(GameActions.Interact)) return;
+        var eye = View!.Position;
+        var forward = View.Forward;
 
         HidePlace? bestHide = null;
         DoorSiders? bestSide = null;
         var best = float.MaxValue;
-        foreach (var h in hidePlaces)
+        foreach (var h in HidePlaces)
         {
             var d = Score(h.Transform.Position + new Vector3(0f, 0.5f, 0f), eye, forward);
             if (d < best) (best, bestHide, bestSide) = (d, h, null);
         }
-        foreach (var s in doorSides)
+        foreach (var s in DoorSides)
         {
             var d = Score(s.Transform.Position, eye, forward);
             if (d < best) (best, bestHide, bestSide) = (d, null, s);
@@ -52,7 +52,7 @@ public sealed class DevInteractRelay : Behaviour
     {
         var to = target - eye;
         var dist = to.Length();
-        if (dist > reach || dist < 1e-4f) return float.MaxValue;
-        return Vector3.Dot(to / dist, forward) >= minFacing ? dist : float.MaxValue;
+        if (dist > Reach || dist < 1e-4f) return float.MaxValue;
+        return Vector3.Dot(to / dist, forward) >= MinFacing ? dist : float.MaxValue;
     }
 }

@@ -14,10 +14,10 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class EnemyDebugOverlay : Behaviour
 {
-    public Enemy? enemy;
-    public Text? label;
-    public KeyCode key = KeyCode.F3;
-    public bool visible;
+    public Enemy? Enemy;
+    public Text? Label;
+    public KeyCode Key = KeyCode.F3;
+    public bool Visible;
 
     private static readonly Color Cone = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color Hearing = new(0.75f, 0.35f, 1f, 1f);
@@ -33,24 +33,24 @@ public sealed class EnemyDebugOverlay : Behaviour
     private string _shown = "";
 
     /// <summary>The mode as the overlay reads it; "" while hidden.</summary>
-    public string Mode => visible ? _shown : "";
+    public string Mode => Visible ? _shown : "";
 
     protected override void Start()
     {
-        _agent = enemy!.GetComponent<NavMeshAgent>();
-        _animator = enemy.GetComponent<Animator>();
-        label?.GameObject.SetActive(visible);
+        _agent = Enemy!.GetComponent<NavMeshAgent>();
+        _animator = Enemy.GetComponent<Animator>();
+        Label?.GameObject.SetActive(Visible);
     }
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(key))
+        if (Input.GetKeyDown(Key))
         {
-            visible = !visible;
-            label?.GameObject.SetActive(visible);
+            Visible = !Visible;
+            Label?.GameObject.SetActive(Visible);
         }
-        if (!visible) return;
-        var e = enemy!;
+        if (!Visible) return;
+        var e = Enemy!;
         var lines = GameHost.Current.Rendering.DebugLines;
         var root = e.Transform.Position + new Vector3(0f, 0.05f, 0f);
 
@@ -68,7 +68,7 @@ public sealed class EnemyDebugOverlay : Behaviour
         if (!ReferenceEquals(mode, _shown))
         {
             _shown = mode;
-            if (label is not null) label.Content = mode;
+            if (Label is not null) Label.Content = mode;
         }
     }
 

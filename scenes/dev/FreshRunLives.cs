@@ -10,10 +10,10 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class FreshRunLives : Behaviour
 {
-    public int lives = 3;
+    public int Lives = 3;
 
     protected override void Awake()
     {
-        if (!PlayerPrefs.HasKey(PrefKeys.HealthSave)) PlayerPrefs.SetInt(PrefKeys.HealthSave, lives);
+        if (!PlayerPrefs.HasKey(PrefKeys.HealthSave)) PlayerPrefs.SetInt(PrefKeys.HealthSave, Lives);
     }
 }

@@ -8,10 +8,10 @@ namespace Hushfall.Scenes.Dev;
 /// </summary>
 public sealed class NavMeshDebugDraw : Behaviour
 {
-    public KeyCode key = KeyCode.F2;
+    public KeyCode Key = KeyCode.F2;
 
     /// <summary>Draw without the key (a development shot of the mesh).</summary>
-    public bool alwaysOn;
+    public bool AlwaysOn;
 
     private static readonly Color MeshColor = new(0.1f, 0.75f, 0.9f, 1f);
     private static readonly Color PathColor = new(1f, 0.85f, 0.1f, 1f);
@@ -22,7 +22,7 @@ public sealed class NavMeshDebugDraw : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!alwaysOn && !Input.GetKey(key)) return;
+        if (!AlwaysOn && !Input.GetKey(Key)) return;
         var mesh = NavMesh.Active;
         if (mesh is null) return;
         if (mesh != _mesh || mesh.Version != _version)

@@ -67,60 +67,35 @@ public static class Playground
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
             _ => (PlayerStart, 8f),
         };
-        var player = PlayerRig.Build(playerFeet, playerYaw);
-        var hud = Hud.Build();
-        var menu = InGamePanels.Build();
-        var controls = OnScreenControls.Build();
-
         var facing = shot is Shot.Enemy or Shot.Overlay;
-        var enemy = EnemyPrefab.Build(m, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f);
-        var wayPoints = WayPoints();
-        EnemyPrefab.WireTo(enemy, player, wayPoints);
-
-        var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
-        var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
-
-        // The game controller and everything it drives.
-        var gcGo = new GameObject("GameControll");
-        var danger = gcGo.AddComponent<AudioSource>();
-        danger.Clip = SoundLibrary.Get(SoundLibrary.DangerMusic);
-        danger.Loop = true;
-        danger.Volume = 0f;
-        danger.PlayOnAwake = true;
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f,
+            WayPoints());
+        var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
+        gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
         hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
         hum.Loop = true;
         hum.Volume = 0.35f;
-        gcGo.AddComponent<FreshRunLives>();
-        var gc = gcGo.AddComponent<GameControll>();
-        gc.player = player.Controller;
-        gc.inventory = player.Inventory;
-        gc.enemy = enemy.Enemy;
-        gc.dangerAmbient = danger;
-        gc.hideCursor = true;
-        hud.WireTo(gc);
-        controls.WireTo(player.Controller, gc);
-        player.Controller.gameControll = gc;
-        hud.WireTo(player.Controller);
-        menu.WireTo(gc);
-        menu.WireTo(player.Controller.GameObject, enemy.Enemy.GameObject);
+
+        var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
+        var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
 
         // Development tools.
         var dev = new GameObject("DevTools");
         var relay = dev.AddComponent<DevInteractRelay>();
-        relay.player = player.Controller;
-        relay.view = player.Camera.Transform;
-        relay.hidePlaces.Add(bed);
-        relay.hidePlaces.Add(chest);
-        relay.doorSides.AddRange(DoorSides(doorA));
+        relay.Player = player.Controller;
+        relay.View = player.Camera.Transform;
+        relay.HidePlaces.Add(bed);
+        relay.HidePlaces.Add(chest);
+        relay.DoorSides.AddRange(DoorSides(doorA));
         var death = dev.AddComponent<DeathDebugKey>();
-        death.player = player.Controller;
-        dev.AddComponent<NavMeshDebugDraw>().alwaysOn = shot == Shot.Overlay;
+        death.Player = player.Controller;
+        dev.AddComponent<NavMeshDebugDraw>().AlwaysOn = shot == Shot.Overlay;
         var overlay = dev.AddComponent<EnemyDebugOverlay>();
-        overlay.enemy = enemy.Enemy;
-        overlay.label = DevLabel();
-        overlay.visible = shot == Shot.Overlay;
-        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().player = player.Controller;
+        overlay.Enemy = enemy.Enemy;
+        overlay.Label = DevLabel();
+        overlay.Visible = shot == Shot.Overlay;
+        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().Player = player.Controller;
         NoisyProps(m, level);
 
         NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
@@ -219,7 +194,7 @@ public static class Playground
         {
             var go = NoisyProp.Build(m, kind, name, at);
             go.Transform.SetParent(level, true);
-            go.AddComponent<DevImpactNoise>().sound = NoisyProp.ImpactSound(kind);
+            go.AddComponent<DevImpactNoise>().Sound = NoisyProp.ImpactSound(kind);
         }
     }
 

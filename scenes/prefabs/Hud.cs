@@ -87,7 +87,7 @@ public static class Hud
             new Color(0.1f, 0.04f, 0.03f, 0.75f));
         var exitText = HudUi.Label(exit.Transform, "Text", "SPACE  leave the hiding place", 30, new Vector2(0.5f), Vector2.Zero,
             new Vector2(360f, 64f), FlowUi.Bone);
-        exitText.GameObject.AddComponent<ShowWithGraphic>().source = exit;
+        exitText.GameObject.AddComponent<ShowWithGraphic>().Source = exit;
         exit.Enabled = false;
 
         var blood = BloodScreen(t);

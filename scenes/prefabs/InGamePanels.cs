@@ -22,8 +22,16 @@ public sealed record InGameMenuRig(
         gc.DoYouWannaContinue = DoYouWannaContinue;
         gc.volumeSlider = VolumeSlider;
         gc.sensitivitySlider = SensitivitySlider;
-        VolumeSlider.OnValueChanged.AddListener(_ => gc.ConfigureApply());
-        SensitivitySlider.OnValueChanged.AddListener(_ => gc.ConfigureApply());
+        // Only the player's own moves apply: the controller's set-up writes both sliders one after the other,
+        // and applying the first would store the second's old value.
+        var options = OnClick.Options!;
+        VolumeSlider.OnValueChanged.AddListener(_ => ApplyWhileShown(options, gc));
+        SensitivitySlider.OnValueChanged.AddListener(_ => ApplyWhileShown(options, gc));
+    }
+
+    private static void ApplyWhileShown(GameObject options, GameControll gc)
+    {
+        if (options.ActiveInHierarchy) gc.ConfigureApply();
     }
 
     /// <summary>The power-ups act on these two.</summary>

@@ -71,8 +71,8 @@ public static class MenuUi
         var value = HudUi.Label(parent, name + "Value", "", 38, Centre, position + new Vector2(420f, 0f), new Vector2(160f, 60f),
             FlowUi.Ink, TextAnchor.MiddleLeft);
         var shows = slider.GameObject.AddComponent<SliderValueText>();
-        shows.slider = slider;
-        shows.text = value;
+        shows.Source = slider;
+        shows.Label = value;
         return slider;
     }
 
@@ -140,8 +140,8 @@ public static class MenuUi
         HudUi.ImageBox(frame.Transform, "Left", Centre, new Vector2(-w / 2f + t / 2f, 0f), new Vector2(t, h), Frame);
         HudUi.ImageBox(frame.Transform, "Right", Centre, new Vector2(w / 2f - t / 2f, 0f), new Vector2(t, h), Frame);
         var selection = control.AddComponent<SelectionFrame>();
-        selection.control = control.GetComponent<Selectable>();
-        selection.frame = frame;
+        selection.Control = control.GetComponent<Selectable>();
+        selection.Frame = frame;
         frame.SetActive(false);
         return frame;
     }

@@ -8,13 +8,13 @@ namespace Hushfall.Scenes.Prefabs;
 /// </summary>
 public sealed class OnScreenButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public string buttonName = "";
+    public string ButtonName = "";
 
     private VirtualButton? _button;
 
     protected override void OnEnable()
     {
-        _button ??= new VirtualButton(buttonName);
+        _button ??= new VirtualButton(ButtonName);
         VirtualInput.RegisterButton(_button);
     }
 

@@ -44,7 +44,10 @@ public static class OnScreenControls
         panel.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         panel.AddComponent<TouchLookPanel>();
 
-        var stickGo = HudUi.Box(t, "Joystick", Vector2.Zero, new Vector2(80f, 80f), new Vector2(260f, 260f));
+        // Pivoted on its centre: the stick reads a press relative to the pivot, so a press at the
+        // centre is still and the base's left and lower halves walk left and back.
+        var stickGo = FlowUi.Child(t, "Joystick");
+        stickGo.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(0.5f), new Vector2(210f, 210f), new Vector2(260f, 260f));
         var border = stickGo.AddComponent<Image>();
         border.Color = Ghost;
         border.Texture = Ring();
@@ -55,15 +58,15 @@ public static class OnScreenControls
         knobImage.RaycastTarget = false;
         var stick = stickGo.AddComponent<JoystickControll>();
 
-        var crouch = RoundButton(t, "CrouchButton", DesktopInputMapping.Crouch, new Vector2(1f, 0f), new Vector2(-36f, 36f), 120f, "");
-        var interact = RoundButton(t, "InteractButton", DesktopInputMapping.Interact, new Vector2(1f, 0f), new Vector2(-36f, 190f), 120f, "USE");
-        var pause = RoundButton(t, "PauseButton", DesktopInputMapping.Pause, new Vector2(1f, 1f), new Vector2(-36f, -36f), 90f, "II");
+        var crouch = RoundButton(t, "CrouchButton", GameActions.Crouch, new Vector2(1f, 0f), new Vector2(-36f, 36f), 120f, "");
+        var interact = RoundButton(t, "InteractButton", GameActions.Interact, new Vector2(1f, 0f), new Vector2(-36f, 190f), 120f, "USE");
+        var pause = RoundButton(t, "PauseButton", GameActions.Pause, new Vector2(1f, 1f), new Vector2(-36f, -36f), 90f, "II");
 
         // Under the HUD's "leave" image: pressing the image leaves the hiding place.
         var unhideGo = HudUi.Box(t, "UnhideButton", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 64f));
         unhideGo.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var unhide = unhideGo.AddComponent<OnScreenButton>();
-        unhide.buttonName = DesktopInputMapping.Unhide;
+        unhide.ButtonName = GameActions.Unhide;
 
         return new OnScreenControlsRig(root, panel, stickGo, stick, crouch, interact, unhide, pause);
     }
@@ -77,7 +80,7 @@ public static class OnScreenControls
         if (caption.Length > 0)
             HudUi.Label(go.Transform, "Text", caption, 30, new Vector2(0.5f), Vector2.Zero, new Vector2(size, size), GhostText);
         var b = go.AddComponent<OnScreenButton>();
-        b.buttonName = button;
+        b.ButtonName = button;
         return b;
     }
 

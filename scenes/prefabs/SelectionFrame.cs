@@ -8,14 +8,14 @@ namespace Hushfall.Scenes.Prefabs;
 /// </summary>
 public sealed class SelectionFrame : Behaviour
 {
-    public Selectable? control;
-    public GameObject? frame;
+    public Selectable? Control;
+    public GameObject? Frame;
 
     protected override void LateUpdate()
     {
-        var c = control!;
+        var c = Control!;
         if (c.IsPointerInside && !c.IsSelected && c.Interactable) c.Select();
         var on = c.IsSelected;
-        if (frame!.ActiveSelf != on) frame.SetActive(on);
+        if (Frame!.ActiveSelf != on) Frame.SetActive(on);
     }
 }

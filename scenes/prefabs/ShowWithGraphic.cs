@@ -8,7 +8,7 @@ namespace Hushfall.Scenes.Prefabs;
 /// </summary>
 public sealed class ShowWithGraphic : Behaviour
 {
-    public Graphic? source;
+    public Graphic? Source;
 
     private Graphic? _own;
 
@@ -16,7 +16,7 @@ public sealed class ShowWithGraphic : Behaviour
 
     protected override void LateUpdate()
     {
-        var on = source!.Enabled;
+        var on = Source!.Enabled;
         if (_own!.Enabled != on) _own.Enabled = on;
     }
 }

@@ -22,7 +22,7 @@ public class HudPanelTests
         var overlayLines = lines.Lines.Count;
         Assert.True(overlayLines > 40, $"{overlayLines} lines for the cone, the rings and the path");
         Assert.StartsWith("WALKING", overlay.Mode);
-        Assert.True(overlay.label!.GameObject.ActiveSelf);
+        Assert.True(overlay.Label!.GameObject.ActiveSelf);
 
         sim.Input.PressKey(KeyCode.F2);
         lines.Clear();

@@ -32,9 +32,9 @@ public class AdServiceTests
         f.Frame();
         f.Ads.Load(AdFixture.Rewarded, f);
         f.Ads.Show(AdFixture.Rewarded, f);
-        f.Frame();
+        f.RunFor(AdService.LoadFailureDelay + 0.1f);
 
-        Assert.Equal([heard, "load-failed:Rewarded_Test:Initializing", "show-failed:Rewarded_Test:NotInitialized"], f.Heard);
+        Assert.Equal([heard, "show-failed:Rewarded_Test:NotInitialized", "load-failed:Rewarded_Test:Initializing"], f.Heard);
         Assert.False(f.Ads.IsInitialized);
     }
 
@@ -47,10 +47,12 @@ public class AdServiceTests
         for (var i = 0; i < 3; i++)
         {
             f.Ads.Load(AdFixture.Rewarded, f);
-            f.Frame();
+            f.RunFor(AdService.LoadFailureDelay + 0.1f);
         }
         f.Ads.Load("Nowhere", f);
         f.Frame();
+        Assert.DoesNotContain("load-failed:Nowhere:InvalidArgument", f.Heard);
+        f.RunFor(AdService.LoadFailureDelay);
 
         Assert.Equal(
             ["init", "load-failed:Rewarded_Test:NoFill", "load-failed:Rewarded_Test:NoFill", "loaded:Rewarded_Test",

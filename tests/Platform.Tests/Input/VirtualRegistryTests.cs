@@ -37,7 +37,7 @@ public sealed class VirtualRegistryTests : IDisposable
     }
 
     [Fact]
-    public void DesktopNames_AreKnownBeforeTheFirstFrame()
+    public void BoundNames_AreKnownBeforeTheFirstFrame()
     {
         foreach (var axis in new[] { "Horizontal", "Vertical", "Mouse X", "Mouse Y" }) Assert.Equal(0f, Registry.GetAxis(axis));
         foreach (var button in new[] { "Crouch", "Unhide", "Interact", "Pause" }) Assert.False(Registry.GetButtonDown(button));
@@ -115,6 +115,6 @@ public sealed class VirtualRegistryTests : IDisposable
         Assert.True(Registry.GetButton("Interact"));
         Registry.UnregisterButton(button);
         Assert.False(Registry.GetButton("Interact"));
-        Assert.True(Registry.ButtonExists("Interact")); // the desktop mapping still feeds it
+        Assert.True(Registry.ButtonExists("Interact")); // its row of the binding table still feeds it
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Hushfall.Platform.Tests.Prefs;
 
 namespace Hushfall.Platform.Tests.InputTests;
 
-public sealed class DesktopMappingTests : IDisposable
+public sealed class InputBindingsTests : IDisposable
 {
     private readonly InputHost _sim = new();
 
@@ -119,12 +120,50 @@ public sealed class DesktopMappingTests : IDisposable
     }
 
     [Fact]
-    public void DisabledMapping_FeedsNothing()
+    public void DisabledTable_FeedsNothing()
     {
-        Input.Mapping.Enabled = false;
+        Input.Bindings.Enabled = false;
         Hold(KeyCode.W, KeyCode.C);
         Assert.Equal(0f, Input.GetAxis("Vertical"));
         Assert.False(Input.GetButtonDown("Crouch"));
         Assert.True(Input.GetKey(KeyCode.W));
+    }
+
+    [Fact]
+    public void Rebind_ReplacesTheKeysAndKeepsAHeldButtonHeld()
+    {
+        Hold(KeyCode.C);
+        Input.Bindings.BindButton("Crouch", KeyCode.C, KeyCode.K);
+        _sim.Frame();
+        Assert.True(Input.GetButton("Crouch"));
+        Assert.False(Input.GetButtonDown("Crouch"));
+
+        Input.Bindings.BindButton("Crouch", KeyCode.K);
+        _sim.Frame();
+        Assert.True(Input.GetButtonUp("Crouch"));
+        Assert.Equal([KeyCode.K], Input.Bindings.FindButton("Crouch")!.Keys);
+        Hold(KeyCode.K);
+        Assert.True(Input.GetButtonDown("Crouch"));
+    }
+
+    [Fact]
+    public void RebindAxis_ReplacesItsSourcesUnderTheSameName()
+    {
+        Input.Bindings.BindAxis(new AxisBinding("Horizontal") { Positive = [KeyCode.L], Negative = [KeyCode.J] });
+        Hold(KeyCode.D);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Hold(KeyCode.J);
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
+        Assert.Single(Input.Bindings.Axes, a => a.Action == "Horizontal");
+    }
+
+    [Fact]
+    public void EmptyTable_KnowsNoNames()
+    {
+        using var folder = new TempFolder();
+        using var bare = new GameHost(new HostOptions { DataDirectory = folder.Path });
+        Assert.False(bare.Input.Virtual.ButtonExists("Crouch"));
+        Assert.False(bare.Input.Virtual.AxisExists("Horizontal"));
+        Assert.Empty(bare.Input.Bindings.Buttons);
     }
 }
