@@ -116,14 +116,12 @@ public sealed partial class OnClick : Behaviour
             Cursor.Visible = true;
             MenuSetUp();
         }
-        else
-        {
-            WriteInGameCounters();
-        }
 
         EnemyStop = PlayerPrefs.GetInt(PrefKeys.EnemyStopSave);
         Speed = PlayerPrefs.GetInt(PrefKeys.SpeedSave);
         InvisibilityAndSilence = PlayerPrefs.GetInt(PrefKeys.InvisibilitySave);
+        // The level's texts follow the reload: written before it, a game started in a level showed 0.
+        if (!InMenuScene) WriteInGameCounters();
         WriteStoreCounters();
     }
 
