@@ -44,7 +44,7 @@ public sealed class TestLevel
     /// tuning; both run inside the build, before any creation step. The navigation mesh is baked last.
     /// </summary>
     public static TestLevel Load(Sim sim, Vector3 playerFeet, float playerYaw = 0f, Vector3? enemyFeet = null, float enemyYaw = 0f,
-        Vector3[]? wayPoints = null, Action<TestLevel>? extra = null, Action<TestLevel>? tune = null, string sceneName = "Level1")
+        Vector3[]? wayPoints = null, Action<TestLevel>? extra = null, Action<TestLevel>? tune = null, string sceneName = Sim.SceneName)
     {
         TestLevel? level = null;
         sim.Start(sceneName, scene =>

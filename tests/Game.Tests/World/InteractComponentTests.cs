@@ -162,7 +162,7 @@ public sealed class InteractComponentTests
     public void Press_WithNothingUnderTheRay_DoesNothing()
     {
         using var room = new InteractRoom();
-        room.Usable("Far", new Vector3(0f, 1.8f, 1.2f + InteractRoom.Reach)).AddComponent(new Item { itemID = 1 });
+        room.Usable("Far", new Vector3(0f, room.Rig.Camera.Position.Y, 1.2f + InteractRoom.Reach)).AddComponent(new Item { itemID = 1 });
         room.Usable("Untagged").Tag = GameObject.Untagged;
         room.Sim.Frame();
         room.Press();
