@@ -18,7 +18,7 @@ public sealed class CatchPlayerTests : IDisposable
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
 
-        rig.Player.CatchPlayer(1, null);
+        rig.Player.CatchPlayer(CatchStep.Freeze, null);
 
         var p = rig.Player;
         Assert.True(p.locked);
@@ -49,8 +49,8 @@ public sealed class CatchPlayerTests : IDisposable
     public void CatchPlayer_StrikeInTheOpen_PlaysTheCameraHitClip()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        rig.Player.CatchPlayer(1, null);
-        rig.Player.CatchPlayer(2, null);
+        rig.Player.CatchPlayer(CatchStep.Freeze, null);
+        rig.Player.CatchPlayer(CatchStep.StrikeOpen, null);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.HitClip));
         Assert.False(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));
     }
@@ -64,7 +64,7 @@ public sealed class CatchPlayerTests : IDisposable
         bed.Interact();
         _sim.StepFrames(5);
 
-        rig.Player.CatchPlayer(3, bed.cameraAnimationName);
+        rig.Player.CatchPlayer(CatchStep.StrikeHidden, bed.cameraAnimationName);
 
         var p = rig.Player;
         Assert.True(rig.CameraAnimation.IsPlaying(bed.cameraAnimationName));

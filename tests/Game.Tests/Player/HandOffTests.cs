@@ -31,7 +31,7 @@ public sealed class HandOffTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         GameControll.Health = 3;
-        rig.Player.CatchPlayer(4, null);
+        rig.Player.CatchPlayer(CatchStep.Blow, null);
         Assert.Equal(2, GameControll.Health);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.HealthSave));
         Assert.True(rig.Game.bloodScreen!.IsPlaying(PlayerRig.BloodFadeClip));

@@ -46,14 +46,14 @@ public class DevInteractRelayTests
         var door = sim.Named("DoorAB").GetComponent<Door>()!;
 
         sim.Tap(KeyCode.E);
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
         sim.Step(1.2f);
         var leaf = door.Transform.Find("Leaf")!;
         // Pushed from side A (-Z), the free edge swings to +Z.
         Assert.True(leaf.TransformPoint(new Vector3(Props.DoorWidthForTests, 1f, 0f)).Z > door.Transform.Position.Z + 0.5f);
 
         sim.Tap(KeyCode.E);
-        Assert.Equal(0, door.state);
+        Assert.Equal(DoorState.Closed, door.state);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class DevInteractRelayTests
         sim.Tap(KeyCode.E);
 
         Assert.Null(player.hidePlace);
-        Assert.Equal(0, sim.Named("DoorAB").GetComponent<Door>()!.state);
+        Assert.Equal(DoorState.Closed, sim.Named("DoorAB").GetComponent<Door>()!.state);
     }
 
     private static Sim Ready(out PlayerController player)

@@ -33,7 +33,7 @@ public sealed class InteractComponentTests
         var answered = (relayed > 0 ? Parts.Relay : 0)
             | (room.Rig.Inventory.CurrentItemID == 1 ? Parts.Item : 0)
             | (padlock is { isOpen: true } ? Parts.Lock : 0)
-            | (door.state != 0 ? Parts.Side : 0);
+            | (door.state != DoorState.Closed ? Parts.Side : 0);
         Assert.Equal(answers, answered);
     }
 
@@ -150,12 +150,12 @@ public sealed class InteractComponentTests
 
         room.Press();
         Assert.False(door.locked);
-        Assert.Equal(0, door.state);
+        Assert.Equal(DoorState.Closed, door.state);
         Assert.True(key.IsDestroyed);
         Assert.Equal(1, room.Sim.Played("unlock"));
 
         room.Press();
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
     }
 
     [Fact]
