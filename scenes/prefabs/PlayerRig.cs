@@ -164,6 +164,12 @@ public static class PlayerRig
         // The walk clip's step events reach only the camera object; the relay hands them to the player.
         camGo.AddComponent<FootStepRelay>();
 
+        var comfort = root.AddComponent<PlayerComfort>();
+        comfort.player = pc;
+        comfort.view = camera;
+        comfort.eye = eye.Transform;
+        comfort.touchLook = look;
+
         return new PlayerRigParts(root, pc, inventory, cc, camGo, camera, torch, anim, look);
     }
 
