@@ -136,12 +136,6 @@ public static partial class SoundLibrary
         return watch.Elapsed;
     }
 
-    /// <summary>
-    /// Starts <see cref="GenerateAll"/> on the thread pool and returns at once: at launch, so that the
-    /// first scene's build finds its clips made (or being made) on every core instead of one by one.
-    /// </summary>
-    public static Task<TimeSpan> GenerateAllInBackground() => Task.Run(GenerateAll);
-
     private static AudioClip[] Steps(string set)
     {
         var clips = new AudioClip[StepVariations];
