@@ -37,25 +37,26 @@ public sealed class DoorOcclusionTests : IDisposable
         _sim.Step(1.5f);
         Assert.NotEqual(0, door.state);
         var open = Hear();
-        Assert.True(closed.Level < open.Level * 0.6f, $"level closed {closed.Level} open {open.Level}");
-        Assert.True(closed.Brightness < open.Brightness * 0.7f, $"brightness closed {closed.Brightness} open {open.Brightness}");
+        Assert.True(closed.Level < open.Level - 4f, $"closed {closed.Level:0.0} LUFS, open {open.Level:0.0} LUFS");
+        Assert.True(closed.Highs < open.Highs * 0.5, $"energy above 2 kHz: closed {closed.Highs:P1}, open {open.Highs:P1}");
     }
 
-    /// <summary>RMS of the mix over a whole step, and its share of change from sample to sample (how bright it is).</summary>
-    private (float Level, float Brightness) Hear()
+    /// <summary>The mix's loudness over a whole step (LUFS) and the share of its energy above 2 kHz.</summary>
+    private (float Level, double Highs) Hear()
     {
         var audio = _sim.Host.Audio;
         audio.ExternalClock = true;
         var buf = new float[(int)(SoundLibrary.EnemySteps[1].Length * AudioSystem.SampleRate) * 2];
         audio.Render(buf); // the next refresh of the ray and the ease
         audio.Render(buf);
-        double sum = 0, diff = 0;
-        for (var i = 2; i < buf.Length; i += 2)
+        var hp = OnePole.HighPass(2000f, AudioSystem.SampleRate);
+        double highs = 0, all = 0;
+        for (var i = 0; i < buf.Length; i += 2)
         {
-            sum += buf[i] * (double)buf[i];
-            var d = buf[i] - buf[i - 2];
-            diff += d * (double)d;
+            var y = hp.Process(buf[i]);
+            highs += y * (double)y;
+            all += buf[i] * (double)buf[i];
         }
-        return ((float)Math.Sqrt(sum / (buf.Length / 2)), (float)Math.Sqrt(diff / sum));
+        return (Loudness.Integrated(buf, 2, AudioSystem.SampleRate), highs / all);
     }
 }
