@@ -338,7 +338,7 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.DrawMesh(b.Mesh, _drawMaterial, Matrix4x4.Identity);
             DrawCalls++;
         }
-        CollectDynamic(_shadowFrustum, castersOnly: true);
+        CollectDynamic(_shadowFrustum, castersOnly: true, ~(camera?.OverlayLayers ?? 0));
         DrawGroups(depthOnly: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -543,8 +543,15 @@ internal sealed unsafe class Renderer : IDisposable
             DrawWithMaterial(b.Mesh, b.Material, Matrix4x4.Identity, program);
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        CollectDynamic(_frustum, castersOnly: false);
+        CollectDynamic(_frustum, castersOnly: false, ~camera.OverlayLayers);
         DrawGroups(depthOnly: false);
+        if (camera.OverlayLayers != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlDepth.Clear();
+            CollectDynamic(_frustum, castersOnly: false, camera.OverlayLayers);
+            DrawGroups(depthOnly: false);
+        }
 
         if (drawDebug && _state.DebugLines.Visible)
         {
@@ -573,7 +580,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>Groups the live dynamic renderers in the frustum by mesh and material.</summary>
-    private void CollectDynamic(Frustum frustum, bool castersOnly)
+    private void CollectDynamic(Frustum frustum, bool castersOnly, int layers)
     {
         for (var i = 0; i < _activeGroups.Count; i++) _activeGroups[i].Transforms.Clear();
         _activeGroups.Clear();
@@ -585,6 +592,7 @@ internal sealed unsafe class Renderer : IDisposable
             var mesh = r.Mesh;
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
             if (r.IsStatic && !material.Transparent) continue;
+            if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
             var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
             var (min, max) = mesh.Bounds;
