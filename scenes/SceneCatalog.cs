@@ -15,6 +15,7 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         GameActions.BindDefaults(host.Input.Bindings);
+        GameInput.BindSavedKeys(host);
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);

@@ -7,6 +7,6 @@ public sealed partial class Enemy
     {
         if (seePlayer) return;
         lastSawPoint = SnapToMesh(pos, 1f);
-        searchState = 0;
+        searchState = SearchPhase.Free;
     }
 }

@@ -6,17 +6,17 @@ public sealed partial class Enemy
     public void CatchingPlayer()
     {
         var p = player!;
-        if (catchPlayerState == 0 && seePlayer && p.canBeCatchen &&
+        if (catchPlayerState == CatchPhase.None && seePlayer && p.canBeCatchen &&
             Vector3.Distance(Transform.Position, p.Transform.Position) <= catchDistance)
         {
             PlayAt(catchSound, Transform.Position);
             PlayerMouse!.GetComponent<SmoothMouseLook>()!.Enabled = false;
-            p.CatchPlayer(1, null);
-            catchPlayerState = 1;
+            p.CatchPlayer(CatchStep.Freeze, null);
+            catchPlayerState = CatchPhase.Turning;
             agent!.Enabled = false;
         }
-        if (catchPlayerState == 1) TurnToStrike(p);
-        if (catchPlayerState == 3) HidePlaceVerdict(p);
+        if (catchPlayerState == CatchPhase.Turning) TurnToStrike(p);
+        if (catchPlayerState == CatchPhase.FoundHiding) HidePlaceVerdict(p);
     }
 
     private void TurnToStrike(PlayerController p)
@@ -39,8 +39,8 @@ public sealed partial class Enemy
         cam.Rotation = Mathx.LookRotation(head.Position - cam.Position);
         animator!.SetInteger("HitID", 0);
         animator.SetTrigger("HitPlayer");
-        catchPlayerState = 2;
-        p.CatchPlayer(2, null);
+        catchPlayerState = CatchPhase.StrikeOpen;
+        p.CatchPlayer(CatchStep.StrikeOpen, null);
     }
 
     private void HidePlaceVerdict(PlayerController p)
@@ -50,7 +50,7 @@ public sealed partial class Enemy
         {
             agent!.Enabled = true;
             playerHidePlace = null;
-            catchPlayerState = 0;
+            catchPlayerState = CatchPhase.None;
             return;
         }
         var place = playerHidePlace!;
@@ -65,14 +65,14 @@ public sealed partial class Enemy
             p.cameraTransform!.Rotation = q;
             animator!.SetInteger("HitID", place.enemyAnimationState);
             animator.SetTrigger("HitPlayer");
-            p.CatchPlayer(3, place.cameraAnimationName);
-            catchPlayerState = 4;
+            p.CatchPlayer(CatchStep.StrikeHidden, place.cameraAnimationName);
+            catchPlayerState = CatchPhase.StrikeBed;
         }
         if (place.hidePlaceType == HidePlace.HidePlaceType.chest)
         {
             PlayAt(catchSound, Transform.Position);
-            p.CatchPlayer(1, null);
-            catchPlayerState = 1;
+            p.CatchPlayer(CatchStep.Freeze, null);
+            catchPlayerState = CatchPhase.Turning;
             agent!.Enabled = false;
             place.hidePlaceAnimation?.Play(place.hidePlaceUnhideAnimationName);
         }
@@ -82,7 +82,7 @@ public sealed partial class Enemy
     public void PlayAnimationSound()
     {
         PlayAt(hitSound, Transform.Position);
-        player!.CatchPlayer(4, null);
+        player!.CatchPlayer(CatchStep.Blow, null);
     }
 
     /// <summary>Back to normal without a reload.</summary>
@@ -91,6 +91,6 @@ public sealed partial class Enemy
         StopAllCoroutines();
         GetComponent<IKControl>()!.ikActive = false;
         agent!.Enabled = true;
-        catchPlayerState = 0;
+        catchPlayerState = CatchPhase.None;
     }
 }

@@ -41,14 +41,14 @@ public sealed partial class Enemy
     /// <summary>Walks to the last known point and looks around once there.</summary>
     public void CheckLastPoint()
     {
-        if (seePlayer || !IsSet(lastSawPoint) || searchState != 0) return;
+        if (seePlayer || !IsSet(lastSawPoint) || searchState != SearchPhase.Free) return;
         lastSawPoint = SnapToMesh(lastSawPoint, 1.5f);
         EnemySetDestination(lastSawPoint);
         if (Vector3.Distance(Transform.Position, lastSawPoint) <= 2f)
         {
             EnemySetDestination(Transform.Position);
             lastSawPoint = Vector3.Zero;
-            searchState = 1;
+            searchState = SearchPhase.LookingAround;
             animator!.SetBool("Patrol", true);
             StartCoroutine(WaitPatrolTime(1));
         }
@@ -75,7 +75,7 @@ public sealed partial class Enemy
     /// <summary>Goes to the hiding place the player was seen entering and waits in front of it.</summary>
     public void CheckHidePlace()
     {
-        if (playerHidePlace is null || searchState == 2) return;
+        if (playerHidePlace is null || searchState == SearchPhase.AtHidePlace) return;
         var hidden = player!.hidePlace;
         if (hidden is not null && !seePlayer && hidden == playerHidePlace)
         {
@@ -84,7 +84,7 @@ public sealed partial class Enemy
             if (Arrived(spot.Position))
             {
                 StartCoroutine(WaitOnHidePlace());
-                searchState = 2;
+                searchState = SearchPhase.AtHidePlace;
                 Transform.Rotation = spot.Rotation;
                 agent!.Enabled = false;
             }
@@ -115,7 +115,7 @@ public sealed partial class Enemy
         var hidden = player!.hidePlace;
         if (hidden is not null && hidden == playerHidePlace)
         {
-            catchPlayerState = 3;
+            catchPlayerState = CatchPhase.FoundHiding;
         }
         else
         {

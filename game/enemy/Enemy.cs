@@ -86,7 +86,7 @@ public sealed partial class Enemy : Behaviour
 
     public void ResetSearchStates()
     {
-        searchState = 0;
+        searchState = SearchPhase.Free;
         wpID = -1;
         searchPlayer = false;
         animator!.SetBool("Patrol", false);

@@ -3,8 +3,9 @@ using Hushfall.Platform;
 namespace Hushfall.Game;
 
 /// <summary>
-/// The game's named actions and their default keys. The rows are data (action name → keys), so the
-/// key-binding file can replace the keys of any row by name.
+/// The game's named actions and their default keys. The keyboard and mouse keys are named rows
+/// (the rows of the controls panel and of "input.settings"), so a rebind replaces a row's key by name;
+/// the gamepad's buttons and sticks are fixed.
 /// </summary>
 /// <remarks>
 /// "Horizontal"/"Vertical": A/D and W/S, the arrow keys, the d-pad and the left stick, each -1..1.
@@ -23,35 +24,73 @@ public static class GameActions
     public const string Unhide = "Unhide";
     public const string Pause = "Pause";
 
+    // Rows of the movement keys (they feed the two movement axes).
+    public const string Forward = "Forward";
+    public const string Back = "Back";
+    public const string Left = "Left";
+    public const string Right = "Right";
+
+    /// <summary>Appended to a row's name for its second key.</summary>
+    public const string Alt = " Alt";
+
     private const float StickLookScale = 1.5f;
 
-    /// <summary>The default button rows, in the order a controls panel lists them.</summary>
-    public static IReadOnlyList<(string Action, KeyCode[] Keys)> DefaultButtons { get; } =
+    /// <summary>The key rows with their default keys, in the order a controls panel lists them: every first key, then every second one.</summary>
+    public static IReadOnlyList<(string Row, KeyCode Key)> KeyRows { get; } =
     [
-        (Crouch, [KeyCode.C, KeyCode.LeftControl, GamepadButton.East.Key(), GamepadButton.RightStick.Key()]),
-        (Interact, [KeyCode.E, KeyCode.Mouse0, GamepadButton.South.Key()]),
-        (Unhide, [KeyCode.Space, GamepadButton.North.Key()]),
-        (Pause, [KeyCode.Escape, KeyCode.P, GamepadButton.Start.Key()]),
+        (Forward, KeyCode.W), (Back, KeyCode.S), (Left, KeyCode.A), (Right, KeyCode.D),
+        (Crouch, KeyCode.C), (Interact, KeyCode.E), (Unhide, KeyCode.Space), (Pause, KeyCode.Escape),
+        (Forward + Alt, KeyCode.UpArrow), (Back + Alt, KeyCode.DownArrow), (Left + Alt, KeyCode.LeftArrow), (Right + Alt, KeyCode.RightArrow),
+        (Crouch + Alt, KeyCode.LeftControl), (Interact + Alt, KeyCode.Mouse0), (Unhide + Alt, KeyCode.None), (Pause + Alt, KeyCode.P),
     ];
+
+    /// <summary>The default key of a row; no key for a name that is not a row.</summary>
+    public static KeyCode DefaultKey(string row)
+    {
+        foreach (var (name, key) in KeyRows)
+            if (name == row) return key;
+        return KeyCode.None;
+    }
 
     /// <summary>Fills the host's binding table with the default rows (replacing rows of the same names).</summary>
     public static void BindDefaults(InputBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
+        BindKeys(bindings, DefaultKey);
+        bindings.BindAxis(new AxisBinding(MouseX) { Mouse = MouseAxis.X, Stick = GamepadAxis.RightX, StickScale = StickLookScale });
+        bindings.BindAxis(new AxisBinding(MouseY) { Mouse = MouseAxis.Y, Stick = GamepadAxis.RightY, StickScale = StickLookScale });
+    }
+
+    /// <summary>Binds the movement axes and the buttons to the key of each row, as <paramref name="keyOf"/> gives it, and the gamepad.</summary>
+    public static void BindKeys(InputBindings bindings, Func<string, KeyCode> keyOf)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        ArgumentNullException.ThrowIfNull(keyOf);
         bindings.BindAxis(new AxisBinding(Horizontal)
         {
-            Positive = [KeyCode.D, KeyCode.RightArrow, GamepadButton.DPadRight.Key()],
-            Negative = [KeyCode.A, KeyCode.LeftArrow, GamepadButton.DPadLeft.Key()],
+            Positive = Keys(keyOf, Right, GamepadButton.DPadRight),
+            Negative = Keys(keyOf, Left, GamepadButton.DPadLeft),
             Stick = GamepadAxis.LeftX,
         });
         bindings.BindAxis(new AxisBinding(Vertical)
         {
-            Positive = [KeyCode.W, KeyCode.UpArrow, GamepadButton.DPadUp.Key()],
-            Negative = [KeyCode.S, KeyCode.DownArrow, GamepadButton.DPadDown.Key()],
+            Positive = Keys(keyOf, Forward, GamepadButton.DPadUp),
+            Negative = Keys(keyOf, Back, GamepadButton.DPadDown),
             Stick = GamepadAxis.LeftY,
         });
-        bindings.BindAxis(new AxisBinding(MouseX) { Mouse = MouseAxis.X, Stick = GamepadAxis.RightX, StickScale = StickLookScale });
-        bindings.BindAxis(new AxisBinding(MouseY) { Mouse = MouseAxis.Y, Stick = GamepadAxis.RightY, StickScale = StickLookScale });
-        foreach (var (action, keys) in DefaultButtons) bindings.BindButton(action, keys);
+        bindings.BindButton(Crouch, Keys(keyOf, Crouch, GamepadButton.East, GamepadButton.RightStick));
+        bindings.BindButton(Interact, Keys(keyOf, Interact, GamepadButton.South));
+        bindings.BindButton(Unhide, Keys(keyOf, Unhide, GamepadButton.North));
+        bindings.BindButton(Pause, Keys(keyOf, Pause, GamepadButton.Start));
+    }
+
+    // The row's two keys (either may be none) and the gamepad's buttons.
+    private static KeyCode[] Keys(Func<string, KeyCode> keyOf, string row, params GamepadButton[] pad)
+    {
+        var keys = new List<KeyCode>(2 + pad.Length);
+        foreach (var key in (ReadOnlySpan<KeyCode>)[keyOf(row), keyOf(row + Alt)])
+            if (key != KeyCode.None && !keys.Contains(key)) keys.Add(key);
+        foreach (var button in pad) keys.Add(button.Key());
+        return [.. keys];
     }
 }

@@ -34,7 +34,7 @@ public sealed class HidePlace : Behaviour
     {
         var p = player!;
         p.hidePlace = this;
-        p.Hide(1);
+        p.Hide(HideStep.In);
         var enter = enterPlace!;
         p.Transform.SetPositionAndRotation(enter.Position, enter.Rotation);
         // The yaw limits are centred on the way the entry faces.
@@ -54,7 +54,7 @@ public sealed class HidePlace : Behaviour
         p.clampXaxis = new Vector2(-90f, 90f);
         p.clampByY = false;
         p.hidePlace = null;
-        p.Hide(0);
+        p.Hide(HideStep.Out);
         if (hidePlaceAnimation is not null) hidePlaceAnimation.Play(hidePlaceUnhideAnimationName);
         if (unhideSound is not null) AudioSource.PlayClipAtPoint(unhideSound, Transform.Position);
     }

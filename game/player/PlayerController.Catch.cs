@@ -10,7 +10,7 @@ public sealed partial class PlayerController
     {
         switch (state)
         {
-            case 1:
+            case CatchStep.Freeze:
                 StopAllCoroutines();
                 inventory!.DropItem();
                 locked = true;
@@ -21,11 +21,11 @@ public sealed partial class PlayerController
                 imageStand!.Enabled = true;
                 imageCrouch!.Enabled = false;
                 break;
-            case 2:
+            case CatchStep.StrikeOpen:
                 cameraAnimation!.Play(cameraHitAnimName);
                 gameControll!.StartCoroutine(gameControll.WaitKillAnim(3f));
                 break;
-            case 3:
+            case CatchStep.StrikeHidden:
                 // The player still lies in the hiding place: height and camera stay.
                 cameraAnimation!.Play(camHitName!);
                 inventory!.DropItem();
@@ -36,7 +36,7 @@ public sealed partial class PlayerController
                 imageCrouch!.Enabled = false;
                 gameControll!.StartCoroutine(gameControll.WaitKillAnim(4f));
                 break;
-            case 4:
+            case CatchStep.Blow:
                 gameControll!.ScreenBlood(0);
                 break;
         }

@@ -5,7 +5,7 @@ public sealed partial class PlayerController
     /// <summary>1: into a hiding place (crouched, frozen in place); 0: back out, standing.</summary>
     public void Hide(int state)
     {
-        if (state == 1)
+        if (state == HideStep.In)
         {
             // An enemy that watched the player go in remembers where.
             var enemy = gameControll!.enemy!;
@@ -17,7 +17,7 @@ public sealed partial class PlayerController
             characterController!.Height = crouchHeight;
             cameraTransform!.LocalPosition = new Vector3(0f, cameraCrouchOffset, 0f);
         }
-        else if (state == 0)
+        else if (state == HideStep.Out)
         {
             imageExitHidePlace!.Enabled = false;
             crouch = false;

@@ -20,7 +20,7 @@ public sealed class Door : Behaviour
 
     protected override void Start()
     {
-        state = 0;
+        state = DoorState.Closed;
     }
 
     /// <summary>Uses the door from side <paramref name="sideID"/> (0 = side A, anything else side B).</summary>
@@ -35,25 +35,25 @@ public sealed class Door : Behaviour
             anim.Play(tryOpenName);
             return;
         }
-        if (state == 0)
+        if (state == DoorState.Closed)
         {
             PlayAt(openSound);
             if (sideID == 0)
             {
                 anim.Play(openNameA);
-                state = 1;
+                state = DoorState.OpenBySideA;
             }
             else
             {
                 anim.Play(openNameB);
-                state = 2;
+                state = DoorState.OpenBySideB;
             }
         }
         else
         {
             PlayAt(closeSound);
-            anim.Play(state == 1 ? closeNameA : closeNameB);
-            state = 0;
+            anim.Play(state == DoorState.OpenBySideA ? closeNameA : closeNameB);
+            state = DoorState.Closed;
         }
     }
 
@@ -76,8 +76,8 @@ public sealed class Door : Behaviour
     {
         if (animationDoor is not null)
         {
-            if (state == 1) animationDoor.Play(openNameA);
-            else if (state == 2) animationDoor.Play(openNameB);
+            if (state == DoorState.OpenBySideA) animationDoor.Play(openNameA);
+            else if (state == DoorState.OpenBySideB) animationDoor.Play(openNameB);
         }
         UpdateState();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hushfall.Platform;
 
-/// <summary>One sound that started: what, where, how loud, when (scaled game time) and from which source.</summary>
+/// <summary>One sound that started: what, where, how loud, when (scaled game time), from which source and at what pitch factor of its own.</summary>
 public readonly record struct AudioPlayRecord(
     string ClipName,
     AudioClip Clip,
@@ -10,4 +10,5 @@ public readonly record struct AudioPlayRecord(
     float Volume,
     float Time,
     AudioSource Source,
-    bool OneShot);
+    bool OneShot,
+    float Pitch = 1f);

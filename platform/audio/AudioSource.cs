@@ -51,6 +51,18 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
+    /// <summary>Each one-shot plays at a pitch up to this fraction above or below (0.05 = ±5 %).</summary>
+    public float PitchJitter { get; set; }
+
+    /// <summary>Each one-shot plays up to this fraction quieter (0.1 = as low as 90 %).</summary>
+    public float VolumeJitter { get; set; }
+
+    /// <summary>
+    /// Interchangeable clips (the takes of one footstep): a one-shot of the take this source played
+    /// last is swapped for another take, so the same one never sounds twice in a row.
+    /// </summary>
+    public AudioClip[]? Variations { get; set; }
+
     /// <summary>The mixer group the source plays through; null means the master group.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
@@ -71,6 +83,18 @@ public sealed class AudioSource : Behaviour
 
     internal bool IsTemporary { get; set; }
 
+    // Occlusion, kept by the mixer: the eased level (0 open .. 1 blocked), the last ray's answer,
+    // the audio frame of that ray (-1: never) and of the last update.
+    internal float Occlusion { get; set; }
+
+    internal float OcclusionTarget { get; set; }
+
+    internal long OcclusionCheckedAt { get; set; } = -1;
+
+    internal long OcclusionFrame { get; set; } = -1;
+
+    private AudioClip? _lastVariation;
+
     internal AudioSystem System => _system ??= GameObject.RunningHost?.Audio ?? GameHost.Current.Audio;
 
     private bool IsMainCurrent => _system is not null && _system.Voices.IsCurrent(_main, _mainId);
@@ -80,7 +104,7 @@ public sealed class AudioSource : Behaviour
     {
         if (Clip is null || !CanPlay()) return;
         var sys = System;
-        if (IsMainCurrent) _main!.Clear();
+        if (IsMainCurrent) sys.Voices.Release(_main!);
         _main = sys.Voices.Start(this, Clip, main: true, _loop, 1f);
         _mainId = _main?.Id ?? 0;
         sys.Record(this, Clip, _volume, oneShot: false);
@@ -91,8 +115,13 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null || !CanPlay()) return;
         var sys = System;
-        sys.Voices.Start(this, clip, main: false, loop: false, Math.Max(0f, volumeScale));
-        sys.Record(this, clip, _volume * Math.Max(0f, volumeScale), oneShot: true);
+        clip = NextVariation(clip, sys);
+        var volume = Math.Max(0f, volumeScale);
+        var pitch = 1f;
+        if (VolumeJitter > 0f) volume *= 1f - Math.Clamp(VolumeJitter, 0f, 1f) * sys.Jitter.NextSingle();
+        if (PitchJitter > 0f) pitch += Math.Clamp(PitchJitter, 0f, 0.5f) * (2f * sys.Jitter.NextSingle() - 1f);
+        sys.Voices.Start(this, clip, main: false, loop: false, volume, pitch);
+        sys.Record(this, clip, _volume * volume, oneShot: true, pitch);
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
@@ -112,6 +141,11 @@ public sealed class AudioSource : Behaviour
     {
         if (IsMainCurrent) _main!.Paused = false;
     }
+
+    /// <summary>Hearing range of <see cref="PlayClipAtPoint"/>: full level within 1.5 m, silent past 30 m (a level's size).</summary>
+    public const float PointMinDistance = 1.5f;
+
+    public const float PointMaxDistance = 30f;
 
     /// <summary>
     /// Plays a clip once at a world position, fully 3D and through the effects group, on a temporary
@@ -133,6 +167,8 @@ public sealed class AudioSource : Behaviour
             Clip = clip,
             Volume = volume,
             SpatialBlend = 1f,
+            MinDistance = PointMinDistance,
+            MaxDistance = PointMaxDistance,
             PlayOnAwake = false,
             OutputAudioMixerGroup = host.Audio.Mixer.Effects,
             IsTemporary = true,
@@ -154,6 +190,21 @@ public sealed class AudioSource : Behaviour
     {
         base.OnStoppedLive();
         Stop();
+    }
+
+    private AudioClip NextVariation(AudioClip clip, AudioSystem sys)
+    {
+        var set = Variations;
+        if (set is null || set.Length < 2 || clip != _lastVariation || Array.IndexOf(set, clip) < 0)
+        {
+            _lastVariation = clip;
+            return clip;
+        }
+        // Any other take, evenly.
+        var pick = set[sys.Jitter.Next(set.Length - 1)];
+        if (pick == clip) pick = set[^1];
+        _lastVariation = pick;
+        return pick;
     }
 
     private bool CanPlay()

@@ -4,8 +4,9 @@ namespace Hushfall.Platform;
 
 /// <summary>
 /// Sources, the listener, the mixer and the record of what played. The mix is rendered on demand
-/// by <see cref="Render"/> (the sound card backend calls it after each frame); without a backend
-/// the voices follow the frame clock so that sounds still end on time.
+/// by <see cref="Render"/> (the sound card backend calls it after each frame) and goes through the
+/// master bus's limiter; without a backend the voices follow the frame clock so that sounds still
+/// end on time.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -16,14 +17,17 @@ public sealed class AudioSystem
     private readonly List<AudioPlayRecord> _played = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioSource> _temporary = new();
+    private readonly BusLimiter _limiter = new();
     private float _listenerVolume = 1f;
     private double _pendingFrames;
+    private long _renderedFrames;
 
     internal AudioSystem(GameHost host)
     {
         _host = host;
         Mixer = new AudioMixer();
         Voices = new VoiceMixer(this);
+        Occlusion = new AudioOcclusion(this);
     }
 
     public AudioMixer Mixer { get; }
@@ -53,19 +57,34 @@ public sealed class AudioSystem
     /// <summary>Voices currently playing (main clips and one-shots).</summary>
     public int ActiveVoiceCount => Voices.ActiveCount;
 
+    /// <summary>Layers whose colliders muffle a 3D source behind them (the walls; Default by default).</summary>
+    public int OcclusionMask
+    {
+        get => Occlusion.Mask;
+        set => Occlusion.Mask = value;
+    }
+
     internal VoiceMixer Voices { get; }
+
+    internal AudioOcclusion Occlusion { get; }
+
+    internal PhysicsSystem Physics => _host.Physics;
+
+    /// <summary>The per-one-shot pitch and volume jitter: its own sequence, so it never shifts the game's draws.</summary>
+    internal Random Jitter { get; } = new(7);
 
     public void ClearPlayed() => _played.Clear();
 
     /// <summary>
     /// Renders the next <c>stereo.Length / 2</c> frames of the mix, interleaved left/right, into
-    /// <paramref name="stereo"/> (overwritten, clamped to −1..1) and moves every voice on.
+    /// <paramref name="stereo"/> (overwritten, always under 0 dBFS) and moves every voice on.
     /// </summary>
     public void Render(Span<float> stereo)
     {
         stereo.Clear();
-        Voices.Render(stereo);
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        Voices.Render(stereo, _renderedFrames);
+        _limiter.Process(stereo);
+        _renderedFrames += stereo.Length / 2;
     }
 
     /// <summary>Stops every voice (scene teardown, tests).</summary>
@@ -95,10 +114,10 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot)
+    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot, float pitch = 1f)
     {
         if (!RecordPlays) return;
-        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot));
+        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot, pitch));
     }
 
     internal void TrackTemporary(AudioSource source) => _temporary.Add(source);
@@ -111,16 +130,11 @@ public sealed class AudioSystem
 
     internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 
-    internal void GetListener(out Vector3 position, out Vector3 right)
+    internal SpatialMix.Ears Ears()
     {
         var l = Listener;
-        if (l is null)
-        {
-            position = Vector3.Zero;
-            right = Vector3.UnitX;
-            return;
-        }
-        position = l.Transform.Position;
-        right = l.Transform.Right;
+        if (l is null) return new SpatialMix.Ears(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ);
+        var t = l.Transform;
+        return new SpatialMix.Ears(t.Position, t.Right, t.Forward);
     }
 }

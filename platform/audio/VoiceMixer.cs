@@ -1,20 +1,25 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Hushfall.Platform;
 
 /// <summary>
 /// Mixes every playing voice into interleaved stereo at <see cref="AudioSystem.SampleRate"/>:
-/// linear resampling by pitch, volume, mixer group and listener gain, distance roll-off and
-/// constant-power panning. Runs on the main thread; allocates nothing per block.
+/// linear resampling by pitch, volume, mixer group and listener gain, and the placement of
+/// <see cref="SpatialMix"/>. Voices fade in when they start and out when they are stopped or
+/// stolen, so nothing clicks. Runs on the main thread; allocates nothing per block.
 /// </summary>
 internal sealed class VoiceMixer
 {
+    /// <summary>Voices that can sound at once.</summary>
     public const int MaxVoices = 64;
 
-    private const float Sqrt2 = 1.41421356f;
+    /// <summary>Extra slots where stopped and stolen voices finish their fade.</summary>
+    private const int ReleaseSlots = 16;
 
-    private readonly Voice[] _voices = new Voice[MaxVoices];
+    public const int FadeInFrames = AudioSystem.SampleRate * 3 / 2000;   // 1.5 ms: keeps an attack's snap
+    public const int FadeOutFrames = AudioSystem.SampleRate * 8 / 1000;  // 8 ms
+
+    private readonly Voice[] _voices = new Voice[MaxVoices + ReleaseSlots];
     private readonly AudioSystem _system;
     private int _nextId;
 
@@ -24,38 +29,33 @@ internal sealed class VoiceMixer
         for (var i = 0; i < _voices.Length; i++) _voices[i] = new Voice();
     }
 
+    /// <summary>Voices that are playing (not those fading out after a stop).</summary>
     public int ActiveCount
     {
         get
         {
             var n = 0;
             for (var i = 0; i < _voices.Length; i++)
-                if (_voices[i].Active) n++;
+                if (_voices[i].Active && !_voices[i].Releasing) n++;
             return n;
         }
     }
 
-    /// <summary>Starts a voice; when all are busy, the oldest one-shot that does not loop gives way.</summary>
-    public Voice? Start(AudioSource source, AudioClip clip, bool main, bool loop, float volumeScale)
+    /// <summary>Starts a voice; when all are busy, the oldest one-shot that does not loop fades out to make room.</summary>
+    public Voice? Start(AudioSource source, AudioClip clip, bool main, bool loop, float volumeScale, float pitchScale = 1f)
     {
-        Voice? free = null;
-        for (var i = 0; i < _voices.Length && free is null; i++)
-            if (!_voices[i].Active) free = _voices[i];
-        if (free is null)
+        if (ActiveCount >= MaxVoices)
         {
-            var oldest = int.MaxValue;
+            Voice? oldest = null;
             for (var i = 0; i < _voices.Length; i++)
             {
                 var v = _voices[i];
-                if (!v.Loop && v.Id < oldest)
-                {
-                    oldest = v.Id;
-                    free = v;
-                }
+                if (v.Active && !v.Releasing && !v.Loop && (oldest is null || v.Id < oldest.Id)) oldest = v;
             }
-            if (free is null) return null;
-            free.Clear();
+            if (oldest is null) return null;
+            Release(oldest);
         }
+        var free = FreeSlot();
         free.Active = true;
         free.Id = ++_nextId;
         free.Source = source;
@@ -63,15 +63,34 @@ internal sealed class VoiceMixer
         free.IsMain = main;
         free.Loop = loop;
         free.VolumeScale = volumeScale;
+        free.PitchScale = pitchScale;
         free.Position = 0;
         free.HasGain = false;
+        free.FadeIn = 0f;
         return free;
+    }
+
+    /// <summary>Fades a voice out; it stops belonging to its source at once.</summary>
+    public void Release(Voice v)
+    {
+        if (!v.Active || v.Releasing) return;
+        if (!v.HasGain || v.Paused)
+        {
+            // Never heard (or held silent): nothing to fade.
+            v.Clear();
+            return;
+        }
+        v.Step = Step(v);
+        v.Releasing = true;
+        v.Release = 1f;
+        v.Source = null;
+        v.IsMain = false;
     }
 
     public void StopAll(AudioSource source)
     {
         for (var i = 0; i < _voices.Length; i++)
-            if (_voices[i].Active && _voices[i].Source == source) _voices[i].Clear();
+            if (_voices[i].Active && _voices[i].Source == source) Release(_voices[i]);
     }
 
     public void StopEverything()
@@ -87,10 +106,16 @@ internal sealed class VoiceMixer
         {
             var v = _voices[i];
             if (!v.Active || v.Paused) continue;
+            if (v.Releasing)
+            {
+                v.Clear();
+                continue;
+            }
             var step = Step(v);
             if (step <= 0) continue;
             var clipFrames = v.Clip!.Frames;
             v.Position += step * frames;
+            v.FadeIn = 1f;
             if (v.Position >= clipFrames)
             {
                 if (v.Loop && clipFrames > 0) v.Position %= clipFrames;
@@ -100,73 +125,79 @@ internal sealed class VoiceMixer
     }
 
     /// <summary>Adds the mix of all voices to a zeroed interleaved stereo buffer.</summary>
-    public void Render(Span<float> stereo)
+    public void Render(Span<float> stereo, long frame)
     {
         var frames = stereo.Length / 2;
         if (frames == 0) return;
-        _system.GetListener(out var listenerPos, out var listenerRight);
+        var listener = _system.Listener;
+        var ears = _system.Ears();
         var listenerGain = _system.ListenerVolume;
         for (var i = 0; i < _voices.Length; i++)
         {
             var v = _voices[i];
             if (!v.Active || v.Paused) continue;
-            TargetGains(v, listenerPos, listenerRight, listenerGain, out var gl, out var gr);
-            if (!v.HasGain)
+            float gl, gr, filter;
+            if (v.Releasing)
             {
-                v.GainL = gl;
-                v.GainR = gr;
-                v.HasGain = true;
+                gl = v.GainL;
+                gr = v.GainR;
+                filter = v.Filter;
             }
-            RenderVoice(v, stereo, frames, gl, gr);
+            else
+            {
+                var s = v.Source!;
+                if (s.SpatialBlend > 0f) _system.Occlusion.Update(s, listener, ears.Position, frame, frames);
+                var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * listenerGain * (s.OutputAudioMixerGroup ?? s.System.Mixer.Master).Gain;
+                SpatialMix.Place(s, ears, ref gain, out var pan, out var cutoff);
+                SpatialMix.Pan(gain, pan, out gl, out gr);
+                filter = SpatialMix.Coefficient(cutoff);
+                v.Step = Step(v);
+                if (!v.HasGain)
+                {
+                    v.GainL = gl;
+                    v.GainR = gr;
+                    v.Filter = filter;
+                    v.HasGain = true;
+                }
+            }
+            RenderVoice(v, stereo, frames, gl, gr, filter);
             v.GainL = gl;
             v.GainR = gr;
+            v.Filter = filter;
         }
+    }
+
+    public bool IsCurrent(Voice? v, int id) => v is not null && v.Active && !v.Releasing && v.Id == id;
+
+    private Voice FreeSlot()
+    {
+        Voice? quietest = null;
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active) return v;
+            if (v.Releasing && (quietest is null || v.Release < quietest.Release)) quietest = v;
+        }
+        // Every release slot is still fading: the one nearest silence ends now.
+        quietest!.Clear();
+        return quietest;
     }
 
     private static double Step(Voice v)
     {
-        var pitch = v.Source!.Pitch;
+        if (v.Releasing) return v.Step;
+        var pitch = v.Source!.Pitch * v.PitchScale;
         if (!(pitch > 0f)) return 0;
         return pitch * (double)v.Clip!.Frequency / AudioSystem.SampleRate;
     }
 
-    private static void TargetGains(Voice v, Vector3 listenerPos, Vector3 listenerRight, float listenerGain, out float gl, out float gr)
-    {
-        var s = v.Source!;
-        var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * listenerGain;
-        gain *= (s.OutputAudioMixerGroup ?? s.System.Mixer.Master).Gain;
-        var pan = 0f;
-        var blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
-        if (blend > 0f && gain > 0f)
-        {
-            var offset = s.Transform.Position - listenerPos;
-            var distance = offset.Length();
-            gain *= 1f + blend * (Rolloff(s, distance) - 1f);
-            if (distance > 1e-4f) pan = blend * Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f);
-        }
-        // Constant power: L² + R² stays 2 g², and a centred sound keeps gain g in each ear.
-        var angle = (pan + 1f) * (MathF.PI / 4f);
-        gl = gain * MathF.Cos(angle) * Sqrt2;
-        gr = gain * MathF.Sin(angle) * Sqrt2;
-    }
-
-    internal static float Rolloff(AudioSource s, float distance)
-    {
-        var min = Math.Max(s.MinDistance, 1e-3f);
-        var max = Math.Max(s.MaxDistance, min);
-        if (distance <= min) return 1f;
-        if (s.RolloffMode == AudioRolloffMode.Linear)
-            return max <= min ? 0f : Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
-        return min / Math.Min(distance, max);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderVoice(Voice v, Span<float> stereo, int frames, float gl, float gr)
+    private static void RenderVoice(Voice v, Span<float> stereo, int frames, float gl, float gr, float filter)
     {
         var clip = v.Clip!;
         var data = clip.Data;
         var n = clip.Frames;
-        var step = Step(v);
+        var step = v.Step;
         if (step <= 0 || n == 0) return;
         var stereoClip = clip.Channels == 2;
         var pos = v.Position;
@@ -174,6 +205,16 @@ internal sealed class VoiceMixer
         var r0 = v.GainR;
         var dl = (gl - l0) / frames;
         var dr = (gr - r0) / frames;
+        var fadeIn = v.FadeIn;
+        var release = v.Releasing ? v.Release : 1f;
+        // The filter coefficient moves across the block like the gains do.
+        var a = v.Filter;
+        var da = (filter - a) / frames;
+        var filtered = a < 1f || filter < 1f;
+        var l1 = v.LowL1;
+        var l2 = v.LowL2;
+        var r1 = v.LowR1;
+        var r2 = v.LowR2;
         for (var f = 0; f < frames; f++)
         {
             if (pos >= n)
@@ -190,27 +231,63 @@ internal sealed class VoiceMixer
             var frac = (float)(pos - i0);
             var i1 = i0 + 1;
             if (i1 >= n) i1 = v.Loop ? 0 : -1;
-            var lg = l0 + dl * f;
-            var rg = r0 + dr * f;
+            float left, right;
             if (stereoClip)
             {
-                var a = data[2 * i0];
-                var b = data[2 * i0 + 1];
-                var a1 = i1 < 0 ? 0f : data[2 * i1];
-                var b1 = i1 < 0 ? 0f : data[2 * i1 + 1];
-                stereo[2 * f] += (a + (a1 - a) * frac) * lg;
-                stereo[2 * f + 1] += (b + (b1 - b) * frac) * rg;
+                var x = data[2 * i0];
+                var y = data[2 * i0 + 1];
+                var x1 = i1 < 0 ? 0f : data[2 * i1];
+                var y1 = i1 < 0 ? 0f : data[2 * i1 + 1];
+                left = x + (x1 - x) * frac;
+                right = y + (y1 - y) * frac;
             }
             else
             {
-                var a = data[i0];
-                var a1 = i1 < 0 ? 0f : data[i1];
-                var sample = a + (a1 - a) * frac;
-                stereo[2 * f] += sample * lg;
-                stereo[2 * f + 1] += sample * rg;
+                var x = data[i0];
+                var x1 = i1 < 0 ? 0f : data[i1];
+                left = right = x + (x1 - x) * frac;
             }
+            if (filtered)
+            {
+                var c = a + da * f;
+                l1 += c * (left - l1);
+                l2 += c * (l1 - l2);
+                r1 += c * (right - r1);
+                r2 += c * (r1 - r2);
+                left = l2;
+                right = r2;
+            }
+            else
+            {
+                // Open: the stages follow the signal, so closing them later does not jump.
+                l1 = l2 = left;
+                r1 = r2 = right;
+            }
+            var fade = release;
+            if (fadeIn < 1f)
+            {
+                fadeIn = Math.Min(1f, fadeIn + 1f / FadeInFrames);
+                fade *= fadeIn;
+            }
+            if (v.Releasing)
+            {
+                release -= 1f / FadeOutFrames;
+                if (release <= 0f)
+                {
+                    v.Clear();
+                    return;
+                }
+            }
+            stereo[2 * f] += left * (l0 + dl * f) * fade;
+            stereo[2 * f + 1] += right * (r0 + dr * f) * fade;
             pos += step;
         }
+        v.LowL1 = l1;
+        v.LowL2 = l2;
+        v.LowR1 = r1;
+        v.LowR2 = r2;
+        v.FadeIn = fadeIn;
+        v.Release = release;
         if (pos >= n && !v.Loop)
         {
             v.Clear();
@@ -219,6 +296,4 @@ internal sealed class VoiceMixer
         if (pos >= n) pos %= n;
         v.Position = pos;
     }
-
-    public bool IsCurrent(Voice? v, int id) => v is not null && v.Active && v.Id == id;
 }

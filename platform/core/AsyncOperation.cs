@@ -28,6 +28,17 @@ public sealed class AsyncOperation : CustomYieldInstruction
 
     public override bool KeepWaiting => !IsDone && !IsAbandoned;
 
+    /// <summary>
+    /// Blocks until a background build has finished, failed or not (at once for an inline build or one not
+    /// started); false if it is still running after <paramref name="timeout"/>. For tests and tools that
+    /// step a host whose scenes build on a worker thread.
+    /// </summary>
+    public bool WaitForBuild(TimeSpan timeout)
+    {
+        var task = BuildTask;
+        return task is null || ((IAsyncResult)task).AsyncWaitHandle.WaitOne(timeout);
+    }
+
     internal Scene? Building;
     internal Scene? Built;
     internal Task? BuildTask;

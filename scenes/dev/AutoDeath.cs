@@ -15,8 +15,8 @@ public sealed class AutoDeath : Behaviour
         if (_done) return;
         _done = true;
         var p = Player!;
-        p.CatchPlayer(1, null);
-        p.CatchPlayer(2, null);
-        p.CatchPlayer(4, null);
+        p.CatchPlayer(CatchStep.Freeze, null);
+        p.CatchPlayer(CatchStep.StrikeOpen, null);
+        p.CatchPlayer(CatchStep.Blow, null);
     }
 }

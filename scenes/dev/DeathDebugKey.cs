@@ -20,9 +20,9 @@ public sealed class DeathDebugKey : Behaviour
         if (_used || !Input.GetKeyDown(Key)) return;
         _used = true;
         var p = Player!;
-        p.CatchPlayer(1, null);
+        p.CatchPlayer(CatchStep.Freeze, null);
         // State 2 plays the hit and starts the controller's death sequence; 4 is the blow itself.
-        p.CatchPlayer(2, null);
-        p.CatchPlayer(4, null);
+        p.CatchPlayer(CatchStep.StrikeOpen, null);
+        p.CatchPlayer(CatchStep.Blow, null);
     }
 }

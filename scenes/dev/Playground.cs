@@ -68,44 +68,22 @@ public static partial class Playground
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
             _ => (PlayerStart, 8f),
         };
-        var player = PlayerRig.Build(playerFeet, playerYaw);
-        var hud = Hud.Build();
-        var controls = OnScreenControls.Build();
-
         var facing = shot is Shot.Enemy or Shot.Overlay;
-        var enemy = EnemyPrefab.Build(m, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f);
-        var wayPoints = WayPoints();
-        EnemyPrefab.WireTo(enemy, player, wayPoints);
-
-        var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
-        var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
-        foreach (var place in new[] { bed, chest }) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
-
-        // The game controller and everything it drives.
-        var gcGo = new GameObject("GameControll");
-        var danger = gcGo.AddComponent<AudioSource>();
-        danger.Clip = SoundLibrary.Get(SoundLibrary.DangerMusic);
-        danger.Loop = true;
-        danger.Volume = 0f;
-        danger.PlayOnAwake = true;
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f,
+            WayPoints());
+        var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
+        gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
         hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
         hum.Loop = true;
         hum.Volume = 0.35f;
-        gcGo.AddComponent<FreshRunLives>();
-        var gc = gcGo.AddComponent<GameControll>();
-        gc.player = player.Controller;
-        gc.inventory = player.Inventory;
-        gc.enemy = enemy.Enemy;
-        gc.dangerAmbient = danger;
-        gc.hideCursor = true;
-        hud.WireTo(gc);
-        controls.WireTo(player.Controller, gc);
-        player.Controller.gameControll = gc;
-        hud.WireTo(player.Controller);
+
+        var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
+        var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
+        foreach (var place in new[] { bed, chest }) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
         WirePanels(hud, gc);
 
-        var story = InteractPrefab.Build(player, controls, "Get through the padlocked door.", "Crouch (C) to get under the beam.");
+        var story = InteractPrefab.Build(player, rig.Controls, "Get through the padlocked door.", "Crouch (C) to get under the beam.");
         story.WireTo(player.Controller);
         BuildWorkshop(m, level, story.Interact);
         Volumes(level);

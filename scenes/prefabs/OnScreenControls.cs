@@ -44,7 +44,10 @@ public static class OnScreenControls
         panel.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         panel.AddComponent<TouchLookPanel>();
 
-        var stickGo = HudUi.Box(t, "Joystick", Vector2.Zero, new Vector2(80f, 80f), new Vector2(260f, 260f));
+        // Pivoted on its centre: the stick reads a press relative to the pivot, so a press at the
+        // centre is still and the base's left and lower halves walk left and back.
+        var stickGo = FlowUi.Child(t, "Joystick");
+        stickGo.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(0.5f), new Vector2(210f, 210f), new Vector2(260f, 260f));
         var border = stickGo.AddComponent<Image>();
         border.Color = Ghost;
         border.Texture = Ring();

@@ -32,7 +32,7 @@ public sealed class EnemyCallTests : IDisposable
         _room.Sim.Frame();
         bottle.CallEnemy();
         Assert.Equal(new Vector3(9f, 0f, 2f), enemy.LastSawPoint);
-        _room.Sim.Until(() => enemy.SearchState == 1, 8f);
+        _room.Sim.Until(() => enemy.SearchState == SearchPhase.LookingAround, 8f);
         Assert.True(Flat(_room.EnemyFeet, bottle.Transform.Position) <= 2.05f);
         Assert.True(_room.Animator.GetBool("Patrol"));
         Assert.Equal(1, enemy.WpID);
@@ -46,13 +46,13 @@ public sealed class EnemyCallTests : IDisposable
         var enemy = _room.Enemy;
         _room.Sim.Frame();
         enemy.CallEnemy(new Vector3(2f, 0f, 2.5f));
-        _room.Sim.Until(() => enemy.SearchState == 1, 2f, "looking around");
+        _room.Sim.Until(() => enemy.SearchState == SearchPhase.LookingAround, 2f, "looking around");
         var lookStart = _room.Sim.Time;
         _room.Sim.Step(1f);
 
         var second = new Vector3(9f, 0f, 5f);
         enemy.CallEnemy(second);
-        Assert.Equal(0, enemy.SearchState);
+        Assert.Equal(SearchPhase.Free, enemy.SearchState);
         _room.Sim.Frame();
         Assert.True(Flat(enemy.Agent!.Destination, second) < 0.1f);
         // The first look-around's wait ends two seconds after it began and drops the new point too.
@@ -73,7 +73,7 @@ public sealed class EnemyCallTests : IDisposable
         _room.Sim.Frame();
         bottle.CallEnemy();
         Assert.Equal(Vector3.Zero, enemy.LastSawPoint);
-        Assert.Equal(0, enemy.SearchState);
+        Assert.Equal(SearchPhase.Free, enemy.SearchState);
         _room.Sim.Frame();
         Assert.True(Flat(enemy.Agent!.Destination, _room.Player.Transform.Position) < 0.1f);
     }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Enemies;
 
 /// <summary>One catch end to end: sighting, chase, catch, turn, strike, blow, lost life, restart level.</summary>
 public sealed class EnemyCatchFlowTests : IDisposable
 {
-    private readonly EnemyRoom _room = new() { Controller = EnemyRoom.EnemyGraph() };
+    private readonly EnemyRoom _room = new();
     private int _restartStarts;
 
     public void Dispose() => _room.Dispose();
@@ -36,7 +37,7 @@ public sealed class EnemyCatchFlowTests : IDisposable
 
         // 1. Seen: the danger music rises while the enemy closes in.
         Assert.True(enemy.seePlayer);
-        _room.Sim.Until(() => enemy.CatchPlayerState == 1, 5f, "the catch");
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.Turning, 5f, "the catch");
         Assert.True(controll.dangerAmbient!.Volume > 0.1f);
 
         // 2. Within reach: the player is frozen, its look is off and the key falls from the hand.
@@ -47,14 +48,14 @@ public sealed class EnemyCatchFlowTests : IDisposable
         Assert.False(key.GetComponent<Rigidbody>()!.IsKinematic);
 
         // 3. The turn ends in the strike: the camera's hit clip and the death sequence start.
-        _room.Sim.Until(() => enemy.CatchPlayerState == 2, 3f, "the strike");
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.StrikeOpen, 3f, "the strike");
         var struck = _room.Sim.Time;
         Assert.True(player.cameraAnimation!.IsPlaying(player.cameraHitAnimName));
         Assert.Equal(3, GameControll.Health);
 
         // 4. The strike clip's blow: one life less, saved, with the blood fade.
         _room.Sim.Until(() => GameControll.Health == 2, 1f, "the blow");
-        Assert.InRange(_room.Sim.Time - struck, 0.45f, 0.6f);
+        Assert.InRange(_room.Sim.Time - struck, EnemyPrefab.OpenBlowTime - 0.05f, EnemyPrefab.OpenBlowTime + 0.1f);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.HealthSave));
         Assert.True(controll.bloodScreen!.IsPlaying("BloodFade"));
         Assert.Equal(1, _room.Sim.Played("hit"));

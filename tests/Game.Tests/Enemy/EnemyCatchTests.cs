@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Enemies;
 
@@ -26,12 +27,12 @@ public sealed class EnemyCatchTests : IDisposable
     public void CatchTest_PlayerWithinReach_CaughtOnlyWhenSeenAndGrounded(string name, float dx, bool grounded, bool caught)
     {
         Spawn(EnemyAt + new Vector3(dx, 0f, 0f));
-        _room.Player.canBeCatchen = grounded;
+        _room.HoldPlayerState(grounded: grounded);
         // Reach measured root to root, so the player stands exactly at it.
         _room.Enemy.catchDistance = Vector3.Distance(EnemyAt, _room.Player.Transform.Position);
         _room.Sim.Frame();
 
-        Assert.True(caught == (_room.Enemy.CatchPlayerState != 0), name);
+        Assert.True(caught == (_room.Enemy.CatchPlayerState != CatchPhase.None), $"{name}: catch phase {_room.Enemy.CatchPlayerState}");
         Assert.Equal(caught ? 1 : 0, _room.Sim.Played("catch"));
         Assert.Equal(!caught, _room.Enemy.Agent!.Enabled);
     }
@@ -44,7 +45,7 @@ public sealed class EnemyCatchTests : IDisposable
         _room.Player.Transform.Rotation = Mathx.Euler(0f, 90f, 0f);
         _room.Look.Enabled = true;
         var enemy = _room.Enemy;
-        _room.Sim.Until(() => enemy.CatchPlayerState == 1, 5f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.Turning, 5f);
         var caughtAt = _room.Sim.Time;
         Assert.False(_room.Look.Enabled);
         Assert.False(enemy.Agent!.Enabled);
@@ -55,7 +56,7 @@ public sealed class EnemyCatchTests : IDisposable
         var lastAngle = float.MaxValue;
         _room.Sim.Until(() =>
         {
-            if (enemy.CatchPlayerState == 1)
+            if (enemy.CatchPlayerState == CatchPhase.Turning)
             {
                 // Bounded turn: the camera never turns faster than playerLookSpeed allows.
                 var angle = Mathx.Angle(camera.Rotation, Mathx.LookRotation(enemy.head!.Position - camera.Position));
@@ -63,7 +64,7 @@ public sealed class EnemyCatchTests : IDisposable
                 lastAngle = angle;
                 Assert.Equal(0f, _room.Animator.GetFloat("Magnitude"));
             }
-            return enemy.CatchPlayerState == 2;
+            return enemy.CatchPlayerState == CatchPhase.StrikeOpen;
         }, 3f);
         // About 180 degrees to turn; the camera's own turn and its root's add up to 360 a second.
         Assert.InRange(_room.Sim.Time - caughtAt, 0.45f, 0.75f);
@@ -73,11 +74,11 @@ public sealed class EnemyCatchTests : IDisposable
         Assert.True(Mathx.Angle(_room.Player.Transform.Forward, -toPlayer) < 0.1f);
         Assert.True(Mathx.Angle(camera.Forward, enemy.head!.Position - camera.Position) < 0.1f);
         Assert.Equal(0, _room.Animator.GetInteger("HitID"));
-        Assert.True(_room.Animator.GetTrigger("HitPlayer"));
+        _room.Sim.Until(() => _room.Animator.IsInState(EnemyPrefab.StrikeOpen), 0.5f, "the open strike clip");
 
         // Final: the catch rule stays at the strike.
         _room.Sim.Step(2f);
-        Assert.Equal(2, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.StrikeOpen, enemy.CatchPlayerState);
         Assert.Equal(1, _room.Sim.Played("catch"));
     }
 
@@ -95,11 +96,10 @@ public sealed class EnemyCatchTests : IDisposable
     public void RestartEnemyStats_AfterACatch_BackToNormal()
     {
         Spawn(EnemyAt + new Vector3(1.2f, 0f, 0f));
-        _room.Sim.Frame();
-        Assert.Equal(1, _room.Enemy.CatchPlayerState);
+        _room.Sim.UntilEqual(() => _room.Enemy.CatchPlayerState, CatchPhase.Turning, 0.5f, "the catch");
         _room.Ik.ikActive = true;
         _room.Enemy.RestartEnemyStats();
-        Assert.Equal(0, _room.Enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.None, _room.Enemy.CatchPlayerState);
         Assert.True(_room.Enemy.Agent!.Enabled);
         Assert.False(_room.Ik.ikActive);
     }

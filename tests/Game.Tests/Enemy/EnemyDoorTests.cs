@@ -20,9 +20,9 @@ public sealed class EnemyDoorTests : IDisposable
     {
         var door = _room.DoorInDivider(locked: true);
         Spawn();
-        _room.Sim.Until(() => door.state != 0, 5f, "the door opens");
+        _room.Sim.Until(() => door.state != DoorState.Closed, 5f, "the door opens");
         Assert.False(door.locked);
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
         Assert.True(door.animationDoor!.IsPlaying("OpenA"));
         Assert.Equal(1, _room.Sim.Played("door-unlock"));
         Assert.Equal(1, _room.Sim.Played("door-open"));
@@ -32,7 +32,7 @@ public sealed class EnemyDoorTests : IDisposable
         _room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f, "the enemy gets there");
         // The enemy never closes a door behind it.
         _room.Sim.Step(1f);
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
         Assert.Equal(0, _room.Sim.Played("door-close"));
     }
 
@@ -51,14 +51,14 @@ public sealed class EnemyDoorTests : IDisposable
         Assert.True(_room.EnemyFeet.X < 9.6f, $"passed to {_room.EnemyFeet}");
         // The path ends as near the goal as the cut mesh allows: by the doorway.
         Assert.True(_room.EnemyFeet.X > 8.5f, $"did not walk up to the door: {_room.EnemyFeet}");
-        Assert.Equal(0, door.state);
+        Assert.Equal(DoorState.Closed, door.state);
         Assert.Equal(0, _room.Sim.Played("door-open"));
 
         padlock.UnlockLock();
         Assert.Equal(0, door.locksCount);
         Assert.True(padlock.isOpen);
         _room.Sim.Until(() => Vector3.Distance(_room.EnemyFeet, OtherRoom) < 0.6f, 10f, "the enemy gets there");
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
     }
 
     public static TheoryData<string, bool, int, int, bool, bool, int, string> ProbeCases => new()
@@ -89,8 +89,8 @@ public sealed class EnemyDoorTests : IDisposable
         _room.Enemy.Transform.Rotation = Mathx.Euler(0f, facing, 0f);
         _room.Sim.Frame();
 
-        Assert.True(lockedAfter == door.locked, name);
-        Assert.True(stateAfter == door.state, name);
+        Assert.True(lockedAfter == door.locked, $"{name}: locked {door.locked}, expected {lockedAfter}");
+        Assert.True(stateAfter == door.state, $"{name}: state {door.state}, expected {stateAfter}");
         var played = $"{_room.Sim.Played("door-unlock")}{_room.Sim.Played("door-open")}{_room.Sim.Played("door-try")}";
         Assert.True(sounds == played, $"{name}: sounds {played}");
         Assert.Equal(0, _room.Sim.Played("door-close"));

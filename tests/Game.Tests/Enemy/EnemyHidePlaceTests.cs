@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Enemies;
 
@@ -22,7 +23,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Hide(place);
     }
 
-    private void WaitsAtTheSpot() => _room.Sim.Until(() => _room.Enemy.SearchState == 2, 8f, "the enemy waits at the spot");
+    private void WaitsAtTheSpot() => _room.Sim.Until(() => _room.Enemy.SearchState == SearchPhase.AtHidePlace, 8f, "the enemy waits at the spot");
 
     [Fact]
     public void Bed_HiddenForTheWholeWait_FoundAndStruckWithTheBedsAnimation()
@@ -40,18 +41,18 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Sim.Frame();
         Assert.Equal(0f, _room.Animator.GetFloat("Magnitude"));
 
-        _room.Sim.Until(() => enemy.CatchPlayerState == 4, 4f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.StrikeBed, 4f);
         Assert.InRange(_room.Sim.Time - waitStart, 2f - 0.02f, 2f + 0.04f);
         Assert.Equal(bed.enemyPosition.Position, _room.EnemyFeet);
-        Assert.Equal(2, _room.Animator.GetInteger("HitID"));
-        Assert.True(_room.Animator.GetTrigger("HitPlayer"));
+        Assert.Equal(EnemyPrefab.BedHitId, _room.Animator.GetInteger("HitID"));
         Assert.True(_room.Ik.ikActive);
+        _room.Sim.Until(() => _room.Animator.IsInState(EnemyPrefab.StrikeBed), 0.5f, "the bed strike clip");
         // The player looks straight out of the bed at the enemy.
         var toEnemy = Mathx.Flat(_room.EnemyFeet - _room.Player.Transform.Position);
         Assert.True(Mathx.Angle(_room.Player.Transform.Forward, toEnemy) < 0.5f);
 
         _room.Sim.Step(3f);
-        Assert.Equal(4, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.StrikeBed, enemy.CatchPlayerState);
     }
 
     [Fact]
@@ -63,14 +64,14 @@ public sealed class EnemyHidePlaceTests : IDisposable
         WaitsAtTheSpot();
         var catches = _room.Sim.Played("catch");
 
-        _room.Sim.Until(() => enemy.CatchPlayerState == 1, 4f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.Turning, 4f);
         Assert.Equal(catches + 1, _room.Sim.Played("catch"));
         Assert.True(chest.hidePlaceAnimation!.IsPlaying("ChestOpen"));
 
-        _room.Sim.Until(() => enemy.CatchPlayerState == 2, 4f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.StrikeOpen, 4f);
         Assert.Equal(0, _room.Animator.GetInteger("HitID"));
-        Assert.True(_room.Animator.GetTrigger("HitPlayer"));
         Assert.False(_room.Ik.ikActive);
+        _room.Sim.Until(() => _room.Animator.IsInState(EnemyPrefab.StrikeOpen), 0.5f, "the open strike clip");
     }
 
     [Fact]
@@ -87,14 +88,14 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var found = false;
         _room.Sim.Until(() =>
         {
-            found |= enemy.CatchPlayerState == 3;
+            found |= enemy.CatchPlayerState == CatchPhase.FoundHiding;
             return enemy.Agent!.Enabled;
         }, 3f);
         Assert.False(found);
         Assert.Null(enemy.PlayerHidePlace);
-        Assert.Equal(0, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.None, enemy.CatchPlayerState);
         // It stays put: the search is not over, and a found-nobody check does not walk to the last point.
-        Assert.Equal(2, enemy.SearchState);
+        Assert.Equal(SearchPhase.AtHidePlace, enemy.SearchState);
         var at = _room.EnemyFeet;
         _room.Sim.Step(1f);
         Assert.True(Vector3.Distance(at, _room.EnemyFeet) < 0.05f);
@@ -106,10 +107,10 @@ public sealed class EnemyHidePlaceTests : IDisposable
         var bed = _room.HidingPlace("Bed", HidePlace.HidePlaceType.bed, BedAt, SpotAt);
         SeenHiding(bed);
         var enemy = _room.Enemy;
-        _room.Sim.Until(() => enemy.CatchPlayerState == 3, 10f);
+        _room.Sim.Until(() => enemy.CatchPlayerState == CatchPhase.FoundHiding, 10f);
         _room.Player.hidePlace = null;
         _room.Sim.Frame();
-        Assert.Equal(0, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.None, enemy.CatchPlayerState);
         Assert.True(enemy.Agent!.Enabled);
         Assert.Null(enemy.PlayerHidePlace);
         Assert.False(_room.Animator.GetTrigger("HitPlayer"));
@@ -137,7 +138,7 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Hide(bed);
         _room.Sim.Step(3f);
         Assert.Null(_room.Enemy.PlayerHidePlace);
-        Assert.NotEqual(2, _room.Enemy.SearchState);
+        Assert.NotEqual(SearchPhase.AtHidePlace, _room.Enemy.SearchState);
     }
 
     [Fact]
@@ -154,13 +155,13 @@ public sealed class EnemyHidePlaceTests : IDisposable
         _room.Sim.Frame();
         Assert.True(enemy.seePlayer);
         _room.Sim.Step(3f);
-        Assert.Equal(0, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.None, enemy.CatchPlayerState);
         Assert.False(enemy.Agent!.Enabled);
         Assert.True(Vector3.Distance(at, _room.EnemyFeet) < 1e-4f);
 
         // Within reach it still catches.
         _room.PutPlayer(at + new Vector3(0f, 0f, 0.8f));
         _room.Sim.Frame();
-        Assert.Equal(1, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.Turning, enemy.CatchPlayerState);
     }
 }

@@ -45,11 +45,7 @@ public sealed class EnemyPerceptionTests : IDisposable
         string name, float bearing, float distance, bool moving, bool crouching, bool seen, bool heard)
     {
         var feet = At(bearing, distance);
-        Spawn(feet, r =>
-        {
-            r.Player.playerMoving = moving;
-            r.Player.crouch = crouching;
-        });
+        Spawn(feet, r => r.HoldPlayerState(moving, crouching));
         _room.Sim.Frame();
 
         Assert.True(seen == _room.Enemy.seePlayer, name);
@@ -70,7 +66,7 @@ public sealed class EnemyPerceptionTests : IDisposable
     {
         // Heard in the first frame (sight was not yet set), then only seen.
         var first = At(20f, 4f);
-        Spawn(first, r => r.Player.playerMoving = true);
+        Spawn(first, r => r.HoldPlayerState(moving: true));
         _room.Sim.Frame();
         Assert.True(_room.Enemy.seePlayer);
         var heard = _room.Enemy.LastSawPoint;
@@ -85,7 +81,7 @@ public sealed class EnemyPerceptionTests : IDisposable
     public void Sight_WallBetween_NotSeenNorHeard()
     {
         _room.Box("Pillar", EnemyAt + new Vector3(2.5f, 1.5f, 0f), new Vector3(0.6f, 3f, 2f));
-        Spawn(At(0f, 5f), r => r.Player.playerMoving = true);
+        Spawn(At(0f, 5f), r => r.HoldPlayerState(moving: true));
         _room.Sim.Frame();
         Assert.False(_room.Enemy.seePlayer);
         Assert.Equal(Vector3.Zero, _room.Enemy.LastSawPoint);
@@ -99,8 +95,8 @@ public sealed class EnemyPerceptionTests : IDisposable
         _room.Sim.Frame();
         Assert.True(_room.Enemy.seePlayer);
         // Hidden (unseen going in) and moving about in there, within the hearing radius.
+        _room.HoldPlayerState(moving: true);
         _room.Player.hidePlace = bed;
-        _room.Player.playerMoving = true;
         _room.Sim.StepFrames(3);
         Assert.True(_room.Enemy.PlayerRaycast() && _room.Enemy.PlayerFOV(), "ray and cone pass");
         Assert.False(_room.Enemy.seePlayer);
@@ -112,13 +108,13 @@ public sealed class EnemyPerceptionTests : IDisposable
     {
         Spawn(At(0f, 0.9f), r =>
         {
-            r.Player.playerMoving = true;
+            r.HoldPlayerState(moving: true);
             r.Enemy.ReachInvisibility();
         });
         _room.Sim.Frame();
         Assert.False(_room.Enemy.seePlayer);
         Assert.Equal(Vector3.Zero, _room.Enemy.LastSawPoint);
-        Assert.Equal(0, _room.Enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.None, _room.Enemy.CatchPlayerState);
 
         _room.Enemy.InvisibilityFinished();
         _room.Sim.Frame();
@@ -132,7 +128,7 @@ public sealed class EnemyPerceptionTests : IDisposable
         PlayerPrefs.SetInt("InvisibilitySilence", 1);
         // 2.2 m: inside half the radius too, so only the hundredth keeps this player unheard (and beyond
         // the 2 m at which a heard point counts as reached and is dropped at once).
-        Spawn(At(180f, 2.2f), r => r.Player.playerMoving = true);
+        Spawn(At(180f, 2.2f), r => r.HoldPlayerState(moving: true));
         _room.Sim.Frame();
         Assert.Equal(Vector3.Zero, _room.Enemy.LastSawPoint);
 
@@ -148,7 +144,7 @@ public sealed class EnemyPerceptionTests : IDisposable
         // A table 1.2 m high, not walkable: no ground of the mesh within 1.0 of the player's root (2.1 m up).
         var table = new Vector3(EnemyAt.X - 4f, 0f, EnemyAt.Z);
         _room.Box("Table", table + new Vector3(0f, 0.6f, 0f), new Vector3(1f, 1.2f, 1f));
-        Spawn(table + new Vector3(0f, 1.2f, 0f), r => r.Player.playerMoving = true);
+        Spawn(table + new Vector3(0f, 1.2f, 0f), r => r.HoldPlayerState(moving: true));
         _room.Sim.Frame();
         Assert.Equal(_room.Player.Transform.Position, _room.Enemy.LastSawPoint);
     }
@@ -158,7 +154,7 @@ public sealed class EnemyPerceptionTests : IDisposable
     {
         // One player in view, one frame of perception after another: the rays, the cone and the
         // preference read must not allocate.
-        Spawn(At(20f, 6f), r => r.Player.playerMoving = true);
+        Spawn(At(20f, 6f), r => r.HoldPlayerState(moving: true));
         _room.Sim.StepFrames(5);
         var enemy = _room.Enemy;
         var player = _room.Player;

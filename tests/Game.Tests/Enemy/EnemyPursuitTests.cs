@@ -46,14 +46,14 @@ public sealed class EnemyPursuitTests : IDisposable
         // The player walks off now; the enemy keeps to the point it was left with.
         _room.PutPlayer(new Vector3(18f, 0f, 1f));
 
-        _room.Sim.Until(() => enemy.SearchState == 1, 15f, "the enemy gets there");
+        _room.Sim.Until(() => enemy.SearchState == SearchPhase.LookingAround, 15f, "the enemy gets there");
         Assert.True(Flat(_room.EnemyFeet, hideout) <= 2f + 0.05f);
         Assert.True(_room.Animator.GetBool("Patrol"));
         Assert.Equal(Vector3.Zero, enemy.LastSawPoint);
         var lookStart = _room.Sim.Time;
         var standsAt = _room.EnemyFeet;
 
-        _room.Sim.Until(() => enemy.SearchState == 0, 5f);
+        _room.Sim.Until(() => enemy.SearchState == SearchPhase.Free, 5f);
         Assert.InRange(_room.Sim.Time - lookStart, 2f - 0.02f, 2f + 0.04f);
         Assert.True(Vector3.Distance(standsAt, _room.EnemyFeet) < 0.3f, "looks around where it stopped");
         Assert.False(_room.Animator.GetBool("Patrol"));
@@ -103,7 +103,7 @@ public sealed class EnemyPursuitTests : IDisposable
         // Picks way point 1 (where it stands) first and way point 2 after the rest.
         _room.Sim.Host.Random.Reseed(SeedPicking(1, 2));
         var enemy = _room.Enemy;
-        _room.Player.playerMoving = true;
+        _room.HoldPlayerState(moving: true);
         _room.Sim.Frame();
         var heard = enemy.LastSawPoint;
         Assert.NotEqual(Vector3.Zero, heard);
@@ -115,7 +115,7 @@ public sealed class EnemyPursuitTests : IDisposable
         Assert.True(Flat(_room.EnemyFeet, rest) < 0.05f);
         Assert.Equal(1, enemy.WpID);
         _room.Sim.Until(() => enemy.WpID == 2, 1f);
-        _room.Sim.Until(() => enemy.SearchState == 1, 6f);
+        _room.Sim.Until(() => enemy.SearchState == SearchPhase.LookingAround, 6f);
         Assert.True(Flat(_room.EnemyFeet, heard) <= 2.05f);
         Assert.True(Flat(_room.EnemyFeet, rest) > 0.3f, "walked toward the heard point");
         Assert.Equal(2, enemy.WpID);
@@ -144,7 +144,7 @@ public sealed class EnemyPursuitTests : IDisposable
 
         _room.PutPlayer(EnemyAt + new Vector3(1.2f, 0f, 0f));
         _room.Sim.Frame();
-        Assert.Equal(1, enemy.CatchPlayerState);
+        Assert.Equal(CatchPhase.Turning, enemy.CatchPlayerState);
         enemy.ReachEnemyStop2();
         Assert.Equal(3f, enemy.Agent.Speed);
     }

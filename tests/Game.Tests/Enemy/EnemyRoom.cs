@@ -1,19 +1,24 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Enemies;
 
 /// <summary>
-/// Two 10 x 10 rooms side by side (x 0..10 and 10..20, z 0..10) on a floor whose top is y = 0, with the
-/// pieces a test adds before <see cref="Spawn"/> bakes the navigation mesh and places the enemy and the player.
+/// Two 10 x 10 rooms side by side (x 0..10 and 10..20, z 0..10) on a floor whose top is y = 0, holding the
+/// game's own level rig (player, HUD, controls, enemy, game controller), and the pieces a test adds
+/// before <see cref="Spawn"/> bakes the navigation mesh and places the enemy and the player.
 /// </summary>
+/// <remarks>
+/// The room overrides a few of the enemy's tunings so the tests stay short (the timed waits, the turn,
+/// the agent's acceleration), and gives it named stand-in sounds so the tests can count them.
+/// </remarks>
 public sealed class EnemyRoom : IDisposable
 {
-    public const int DoorLayer = 9;
-    public const float EyeHeight = 1.7f;
-    /// <summary>The player's root sits this high over the feet (the centre of a 1.8 m capsule).</summary>
-    public const float PlayerRootHeight = 0.9f;
+    public const int DoorLayer = Layers.Doors;
+    /// <summary>The player's root sits this high over the feet (the centre of the capsule).</summary>
+    public const float PlayerRootHeight = PlayerRig.NormalHeight / 2f;
 
     public readonly Sim Sim = new();
     public readonly AudioClip CatchSound = SimSounds.Clip("catch");
@@ -23,28 +28,28 @@ public sealed class EnemyRoom : IDisposable
     public readonly AudioClip CloseSound = SimSounds.Clip("door-close");
     public readonly AudioClip TryOpenSound = SimSounds.Clip("door-try");
 
-    public Enemy Enemy = null!;
-    public PlayerController Player = null!;
-    public Transform Camera = null!;
-    public SmoothMouseLook Look = null!;
-    public Animator Animator = null!;
-    public IKControl Ik = null!;
     public Transform[] WayPoints = [];
     public Door? Door;
     public DoorSiders? SideA;
     public DoorSiders? SideB;
 
-    /// <summary>The enemy's animator graph; none unless a test sets it before <see cref="Spawn"/>.</summary>
-    public AnimatorController? Controller;
+    private LevelRigParts _rig = null!;
 
     public EnemyRoom()
     {
         // A catch ends in the death sequence, which loads the restart level behind the overlay.
         Sim.Host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         foreach (var level in RestartLevels) Sim.Host.Scenes.Register(level, _ => RestartLevelBuilds++);
+        Layers.Define();
         Box("Floor", new Vector3(10f, -0.5f, 5f), new Vector3(20f, 1f, 10f), NavMeshSourceKind.Walkable);
-        // Made first: hiding places look the player up when they are created.
-        CreatePlayer();
+        // Made first: hiding places look the player up when they are created. Built whole before any
+        // creation step, as a scene builds it; the enemy waits switched off until Spawn.
+        new Prefab("EnemyRoomRig", () =>
+        {
+            _rig = LevelRig.Build(new MaterialLibrary(), new Vector3(1f, 0f, 1f), 0f, new Vector3(5f, 0f, 5f), 0f, []);
+            _rig.Enemy.Root.SetActive(false);
+            return _rig.Player.Root;
+        }).Instantiate();
     }
 
     private static readonly string[] RestartLevels =
@@ -53,43 +58,13 @@ public sealed class EnemyRoom : IDisposable
     /// <summary>How many times one of the scenes a death can lead to was built.</summary>
     public int RestartLevelBuilds { get; private set; }
 
-    public GameControll Controll = null!;
-
-    private void CreatePlayer()
-    {
-        var player = new GameObject("Player") { Tag = "Player" };
-        var cc = player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.4f });
-        var cam = new GameObject("Player camera");
-        cam.Transform.SetParent(player.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        Camera = cam.Transform;
-        var camAnim = cam.AddComponent(new Animation { PlayAutomatically = false });
-        camAnim.AddClip(new AnimationClip("CameraHit").Position("", (0f, cam.Transform.LocalPosition), (0.5f, cam.Transform.LocalPosition)));
-        Look = cam.AddComponent(new SmoothMouseLook { Enabled = false });
-        var stand = new GameObject("Stand icon").AddComponent(new Image());
-        var crouch = new GameObject("Crouch icon").AddComponent(new Image());
-        var inventory = player.AddComponent(new Inventory { database = player.AddComponent(new ItemsDatabase()) });
-        // Its own movement stays off: the tests set the fields it would refresh.
-        Player = player.AddComponent(new PlayerController
-        {
-            Enabled = false,
-            canBeCatchen = true,
-            cameraTransform = cam.Transform,
-            cameraAnimation = camAnim,
-            cameraHitAnimName = "CameraHit",
-            characterController = cc,
-            inventory = inventory,
-            imageStand = stand,
-            imageCrouch = crouch,
-            imageExitHidePlace = new GameObject("Exit icon").AddComponent(new Image()),
-            normalHeight = 1.8f,
-            crouchHeight = 1f,
-            cameraNormalOffset = 0.7f,
-            cameraCrouchOffset = 0.3f,
-            walkSpeed = 2f,
-        });
-
-    }
+    public Enemy Enemy => _rig.Enemy.Enemy;
+    public PlayerController Player => _rig.Player.Controller;
+    public Transform Camera => _rig.Player.PlayerCamera.Transform;
+    public SmoothMouseLook Look => _rig.Player.MouseLook;
+    public Animator Animator => _rig.Enemy.Animator;
+    public IKControl Ik => _rig.Enemy.Ik;
+    public GameControll Controll => _rig.Game;
 
     /// <summary>A solid box that blocks rays and, standing on the floor, cuts the navigation mesh.</summary>
     public GameObject Box(string name, Vector3 center, Vector3 size, NavMeshSourceKind kind = NavMeshSourceKind.Obstacle)
@@ -183,8 +158,8 @@ public sealed class EnemyRoom : IDisposable
             outPlace = outside.Transform,
             hidePlaceType = type,
             enemyPosition = spot.Transform,
-            enemyAnimationState = 2,
-            cameraAnimationName = "BedHit",
+            enemyAnimationState = EnemyPrefab.BedHitId,
+            cameraAnimationName = _rig.Player.AddBedPullClip(name),
             hidePlaceAnimation = animation,
             hidePlaceUnhideAnimationName = "ChestOpen",
             PlayerHidePlace = Player.GameObject,
@@ -199,6 +174,7 @@ public sealed class EnemyRoom : IDisposable
         anim.AddClip(new AnimationClip("ChestOpen").Position("", (0f, Vector3.Zero), (1f, Vector3.Zero)));
         return HidingPlace("Chest", Game.HidePlace.HidePlaceType.chest, at, enemySpot, anim);
     }
+
 
     /// <summary>
     /// Bakes the mesh, then places the player (feet at <paramref name="playerFeet"/>) and the enemy
@@ -218,117 +194,38 @@ public sealed class EnemyRoom : IDisposable
             WayPoints[i] = wp.Transform;
         }
 
-        var enemy = new GameObject("Enemy") { Tag = "Enemy" };
-        enemy.Transform.Position = enemyFeet;
-        enemy.Transform.Rotation = Mathx.Euler(0f, enemyYaw, 0f);
-        var head = new GameObject("Head");
-        head.Transform.SetParent(enemy.Transform, false);
-        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        enemy.AddComponent(new NavMeshAgent { Acceleration = 20f, AngularSpeed = 720f, StoppingDistance = 0.5f });
-        Animator = enemy.AddComponent(new Animator { Controller = Controller });
-        enemy.AddComponent(new AudioSource { PlayOnAwake = false });
-        Ik = enemy.AddComponent(new IKControl());
-        Enemy = enemy.AddComponent(new Enemy
-        {
-            player = Player,
-            head = head.Transform,
-            doorsLayer = 1 << DoorLayer,
-            seeDistance = 20f,
-            enemyFOV = new Vector2(0f, 60f),
-            closeDistance = 5f,
-            lostTime = 2f,
-            patrolTime = 2f,
-            wayPointWaitTime = 2f,
-            playerLookSpeed = 180f,
-            catchDistance = 1.5f,
-            footSteps = [SimSounds.Clip("step0"), SimSounds.Clip("step1"), SimSounds.Clip("step2")],
-            catchSound = CatchSound,
-            hitSound = HitSound,
-            wayPoints = WayPoints,
-            PlayerMouse = Camera.GameObject,
-        });
-        Controll = CreateGameControll();
-    }
-
-    /// <summary>
-    /// Idle, a walk whose steps call <c>FootStepPlay</c> twice a second, the look-around, and the
-    /// open-ground strike whose blow calls <c>PlayAnimationSound</c> 0.5 s in.
-    /// </summary>
-    public static AnimatorController EnemyGraph()
-    {
-        var c = new AnimatorController("Enemy");
-        c.AddFloat("Magnitude").AddBool("Patrol").AddInt("HitID").AddTrigger("HitPlayer");
-        var idle = c.AddState("Idle", new AnimationClip("idle", WrapMode.Loop) { Length = 1f });
-        var walk = c.AddState("Walk", new AnimationClip("walk", WrapMode.Loop) { Length = 1f }
-            .AddEvent(0.25f, "FootStepPlay").AddEvent(0.75f, "FootStepPlay"));
-        var look = c.AddState("LookAround", new AnimationClip("look", WrapMode.Loop) { Length = 2f });
-        var hit = c.AddState("Hit", new AnimationClip("hit") { Length = 1.5f }.AddEvent(0.5f, "PlayAnimationSound"));
-        c.DefaultState = idle;
-        idle.AddTransition(walk).When("Magnitude", AnimatorConditionMode.Greater, 0.1f);
-        walk.AddTransition(idle).When("Magnitude", AnimatorConditionMode.Less, 0.1f);
-        idle.AddTransition(look).When("Patrol");
-        look.AddTransition(idle).When("Patrol", AnimatorConditionMode.IfNot);
-        c.AddAnyStateTransition(hit).When("HitPlayer").When("HitID", AnimatorConditionMode.Equals, 0);
-        return c;
-    }
-
-    /// <summary>A game controller with the screens its death sequence drives (fade 1 s, blood, lives).</summary>
-    private GameControll CreateGameControll()
-    {
-        var ui = new GameObject("Ui");
-        var fade = Child(ui, "Fade").AddComponent(new Animation { PlayAutomatically = false });
-        fade.AddClip(new AnimationClip("FadeIn") { Length = 1f });
-        fade.AddClip(new AnimationClip("FadeOut") { Length = 0.5f });
-        var blood = Child(ui, "Blood").AddComponent(new Animation { PlayAutomatically = false });
-        blood.AddClip(new AnimationClip("BloodPulse", WrapMode.Loop) { Length = 1f });
-        blood.AddClip(new AnimationClip("BloodFade") { Length = 1f });
-        var lifes = Child(ui, "Lifes");
-        Child(lifes, "Count").AddComponent(new Text());
-        var deathText = Child(lifes, "HealthDeath").AddComponent(new Text());
-        var lifesScreen = lifes.AddComponent(new Animation { PlayAutomatically = false });
-        lifesScreen.AddClip(new AnimationClip(Game.GameControll.LifesCountClip) { Length = 2f });
-        lifes.SetActive(false);
-        Player.cameraAnimation!.AddClip(new AnimationClip("Idle", WrapMode.Loop) { Length = 1f });
-        Player.cameraIdleAnimName = "Idle";
-        var music = Child(ui, "Danger").AddComponent(new AudioSource { PlayOnAwake = false, Volume = 0f });
-        var controll = new GameObject("GameControll").AddComponent(new GameControll
-        {
-            HealthText = Child(ui, "Health").AddComponent(new Text()),
-            HealthDeathText = deathText,
-            lifeCount = 3,
-            player = Player,
-            inventory = Player.inventory,
-            enemy = Enemy,
-            dangerAmbient = music,
-            fadeScreen = fade,
-            bloodScreen = blood,
-            lifesCountScreen = lifesScreen,
-            bloodPulsingAnimName = "BloodPulse",
-            bloodFadeAnimName = "BloodFade",
-            fadeOutAnimName = "FadeOut",
-            fadeInAnimName = "FadeIn",
-            pausePanel = Hidden(ui, "Pause"),
-            DoYouWannaContinue = Hidden(ui, "Offer"),
-            ControlPanel = Child(ui, "Controls"),
-            YouSpawnNoSave = Hidden(ui, "NoSave"),
-            volumeSlider = Child(ui, "Volume").AddComponent(new Slider()),
-            sensitivitySlider = Child(ui, "Sensitivity").AddComponent(new Slider { MaxValue = 100f }),
-        });
-        Player.gameControll = controll;
-        return controll;
-    }
-
-    private static GameObject Child(GameObject parent, string name) => parent.AddChild(name);
-
-    private static GameObject Hidden(GameObject parent, string name)
-    {
-        var go = Child(parent, name);
-        go.SetActive(false);
-        return go;
+        var root = _rig.Enemy.Root;
+        root.Transform.Position = enemyFeet;
+        root.Transform.Rotation = Mathx.Euler(0f, enemyYaw, 0f);
+        var agent = _rig.Enemy.Agent;
+        agent.Acceleration = 20f;
+        agent.AngularSpeed = 720f;
+        agent.StoppingDistance = 0.5f;
+        var e = Enemy;
+        e.wayPoints = WayPoints;
+        e.lostTime = 2f;
+        e.patrolTime = 2f;
+        e.wayPointWaitTime = 2f;
+        e.playerLookSpeed = 180f;
+        e.catchDistance = 1.5f;
+        e.footSteps = [SimSounds.Clip("step0"), SimSounds.Clip("step1"), SimSounds.Clip("step2")];
+        e.catchSound = CatchSound;
+        e.hitSound = HitSound;
+        root.SetActive(true);
     }
 
     /// <summary>Moves the player's feet to <paramref name="feet"/> at once.</summary>
     public void PutPlayer(Vector3 feet) => Player.Transform.Position = feet + new Vector3(0f, PlayerRootHeight, 0f);
+
+    /// <summary>
+    /// Switches the player's own frame step off and holds what it would report (moving, crouching, on the
+    /// ground), for tests of what the enemy makes of each state.
+    /// </summary>
+    public void HoldPlayerState(bool moving = false, bool crouching = false, bool grounded = true)
+    {
+        Player.Enabled = false;
+        (Player.playerMoving, Player.crouch, Player.canBeCatchen) = (moving, crouching, grounded);
+    }
 
     /// <summary>The player gets into <paramref name="place"/> as the interaction does; an enemy in view is told where.</summary>
     public void Hide(HidePlace place) => place.Interact();

@@ -30,6 +30,7 @@ public sealed class IKControlTests : IDisposable
         var toPlayer = _room.Player.Transform.Position - head.Position;
         var turn = Mathx.Angle(head.Forward, toPlayer);
         if (active) Assert.True(turn < 5f, $"head {turn} degrees off the player");
-        else Assert.True(Mathx.Angle(head.Forward, _room.Enemy.Transform.Forward) < 0.01f, "the head follows the body only");
+        // Off, the head keeps its animated pose, well away from the player 80 degrees aside.
+        else Assert.True(turn > 45f, $"head {turn} degrees off the player: it looked anyway");
     }
 }

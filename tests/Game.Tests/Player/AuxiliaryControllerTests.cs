@@ -92,6 +92,42 @@ public sealed class AuxiliaryControllerTests : IDisposable
         Assert.True(Mathx.DeltaAngle(before, sway.Transform.EulerAngles.Y) < -0.5f);
     }
 
+    [Theory]
+    [InlineData(new[] { KeyCode.W }, 0f, 1f)]
+    [InlineData(new[] { KeyCode.S }, 0f, -1f)]
+    [InlineData(new[] { KeyCode.A }, -1f, 0f)]
+    [InlineData(new[] { KeyCode.W, KeyCode.S }, 0f, 0f)]   // opposite keys cancel
+    [InlineData(new[] { KeyCode.W, KeyCode.D }, 1f, 1f)]   // a diagonal is the sum of two steps
+    public void PlayerMove_BoundKeysHeld_MoveAlongTheObjectsOwnAxes(KeyCode[] keys, float right, float forward)
+    {
+        PlayerMove move = null!;
+        using var rows = new Settings.BindingRows(alsoBuild: () =>
+        {
+            move = new GameObject("Flyer").AddComponent<PlayerMove>();
+            // Turned to face +X: its forward is world +X, its right world -Z.
+            move.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        });
+        foreach (var key in keys) rows.Sim.Input.PressKey(key);
+        rows.Sim.StepFrames(30);
+        // 20 units a second for half a second: 10 units per held direction.
+        var expected = new Vector3(forward * 10f, 0f, -right * 10f);
+        Assert.Equal(expected, move.Transform.Position, new Vec3Near(0.35f));
+    }
+
+    [Fact]
+    public void PlayerMove_FollowsARebind()
+    {
+        PlayerMove move = null!;
+        using var rows = new Settings.BindingRows(alsoBuild: () => move = new GameObject("Flyer").AddComponent<PlayerMove>());
+        rows["Forward"].keyCode = KeyCode.I;
+        rows.Sim.Input.PressKey(KeyCode.W);
+        rows.Sim.StepFrames(10);
+        Assert.Equal(Vector3.Zero, move.Transform.Position);
+        rows.Sim.Input.PressKey(KeyCode.I);
+        rows.Sim.StepFrames(10);
+        Assert.True(move.Transform.Position.Z > 2f);
+    }
+
     private static PlayerLook Look(float sensitivity, out GameObject body)
     {
         body = new GameObject("Body");

@@ -18,14 +18,14 @@ public sealed class CatchPlayerTests : IDisposable
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
 
-        rig.Player.CatchPlayer(1, null);
+        rig.Player.CatchPlayer(CatchStep.Freeze, null);
 
         var p = rig.Player;
         Assert.True(p.locked);
         Assert.False(p.crouch);
         Assert.Equal(4f, p.moveSpeed);
-        Assert.Equal(2f, rig.Controller.Height);
-        Assert.Equal(new Vector3(0, 0.8f, 0), rig.Camera.LocalPosition);
+        Assert.Equal(PlayerRig.NormalHeight, rig.Controller.Height);
+        Assert.Equal(new Vector3(0, PlayerRig.CameraNormalOffset, 0), rig.Camera.LocalPosition);
         Assert.True(rig.Stand.Enabled);
         Assert.False(rig.Crouch.Enabled);
         var before = ticks;
@@ -49,8 +49,8 @@ public sealed class CatchPlayerTests : IDisposable
     public void CatchPlayer_StrikeInTheOpen_PlaysTheCameraHitClip()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        rig.Player.CatchPlayer(1, null);
-        rig.Player.CatchPlayer(2, null);
+        rig.Player.CatchPlayer(CatchStep.Freeze, null);
+        rig.Player.CatchPlayer(CatchStep.StrikeOpen, null);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.HitClip));
         Assert.False(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));
     }
@@ -59,23 +59,23 @@ public sealed class CatchPlayerTests : IDisposable
     public void CatchPlayer_StrikeInABed_PlaysTheBedClipAndLeavesTheHiddenPose()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var bed = HidingFixture.Bed(rig);
+        var bed = rig.Bed;
         _sim.StepFrames(5);
         bed.Interact();
         _sim.StepFrames(5);
 
-        rig.Player.CatchPlayer(3, bed.cameraAnimationName);
+        rig.Player.CatchPlayer(CatchStep.StrikeHidden, bed.cameraAnimationName);
 
         var p = rig.Player;
-        Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.BedHitClip));
+        Assert.True(rig.CameraAnimation.IsPlaying(bed.cameraAnimationName));
         Assert.True(p.locked);
         Assert.False(p.crouch);
         Assert.Equal(4f, p.moveSpeed);
         Assert.True(rig.Stand.Enabled);
         Assert.False(rig.Crouch.Enabled);
         // Still lying in the bed.
-        Assert.Equal(1f, rig.Controller.Height);
-        Assert.Equal(0.3f, rig.Camera.LocalPosition.Y);
+        Assert.Equal(PlayerRig.CrouchHeight, rig.Controller.Height);
+        Assert.Equal(PlayerRig.CameraCrouchOffset, rig.Camera.LocalPosition.Y);
         Assert.Same(bed, p.hidePlace);
         Assert.True(p.clampByY);
 

@@ -18,37 +18,37 @@ public sealed class CrouchTests : IDisposable
 
         _sim.Tap(KeyCode.C);
         Assert.True(rig.Player.crouch);
-        Assert.Equal(1f, rig.Player.moveSpeed);
+        Assert.Equal(PlayerRig.CrouchSpeed, rig.Player.moveSpeed);
         Assert.False(rig.Stand.Enabled);
         Assert.True(rig.Crouch.Enabled);
 
         // Two frames in, the height is on its way (t = 10/60 a frame), not there yet.
-        Assert.InRange(rig.Controller.Height, 1.05f, 1.95f);
+        Assert.InRange(rig.Controller.Height, PlayerRig.CrouchHeight + 0.05f, PlayerRig.NormalHeight - 0.05f);
         _sim.StepFrames(120);
-        Assert.Equal(1f, rig.Controller.Height, 2);
-        Assert.Equal(-0.5f, rig.Controller.Center.Y, 2);
-        Assert.Equal(0.3f, rig.Camera.LocalPosition.Y, 2);
+        Assert.Equal(PlayerRig.CrouchHeight, rig.Controller.Height, 2);
+        Assert.Equal(-(PlayerRig.NormalHeight - PlayerRig.CrouchHeight) / 2f, rig.Controller.Center.Y, 2);
+        Assert.Equal(PlayerRig.CameraCrouchOffset, rig.Camera.LocalPosition.Y, 2);
         Assert.Equal(feetBefore, Feet(rig), 2);
     }
 
     [Theory]
-    [InlineData(1.5f, true)]   // 1.1 of room above the feet: not above the standing height 2
-    [InlineData(2.6f, false)]  // 2.2 of room: stands up
+    [InlineData(1.5f, true)]   // 1.15 of room above the feet: not above the standing height 1.8
+    [InlineData(2.6f, false)]  // 2.25 of room: stands up
     public void Crouch_StandingUpUnderABeam_NeedsMoreRoomThanTheStandingHeight(float underside, bool staysCrouched)
     {
-        var rig = PlayerRig.Load(_sim, new Vector3(0, 0, -3), extra: _ => PlayerRig.Beam(underside, -1, 1));
+        var rig = PlayerRig.Load(_sim, new Vector3(0, 0, -3), extra: r => PlayerRig.Beam(r.Level, underside, -1, 1));
         _sim.Tap(KeyCode.C);
         _sim.StepFrames(30);
         // Crouched, walk under the beam's middle.
         _sim.Hold(KeyCode.W, 3f);
         _sim.StepFrames(5);
         Assert.InRange(rig.Player.Transform.Position.Z, -0.5f, 0.5f);
-        Assert.InRange(rig.Player.CheckDistance(), underside - 0.4f - 0.05f, underside - 0.4f + 0.05f);
+        Assert.InRange(rig.Player.CheckDistance(), underside - PlayerRig.Radius - 0.05f, underside - PlayerRig.Radius + 0.05f);
 
         _sim.Tap(KeyCode.C);
         _sim.StepFrames(30);
         Assert.Equal(staysCrouched, rig.Player.crouch);
-        Assert.Equal(staysCrouched ? 1f : 2f, rig.Controller.Height, 2);
+        Assert.Equal(staysCrouched ? PlayerRig.CrouchHeight : PlayerRig.NormalHeight, rig.Controller.Height, 2);
         Assert.Equal(staysCrouched, rig.Crouch.Enabled);
         Assert.Equal(!staysCrouched, rig.Stand.Enabled);
     }

@@ -10,9 +10,9 @@ public sealed class FootStepTests : IDisposable
     public void Dispose() => _sim.Dispose();
 
     [Theory]
-    [InlineData("Level1", 1, "step")]
-    [InlineData("ForestLevel", 0, "leaf")]
-    public void FootStepPlay_ManySteps_NeverPicksTheFirstClipAndUsesEveryOther(string scene, int footStepSound, string prefix)
+    [InlineData("Level1", 1)]
+    [InlineData("ForestLevel", 0)]
+    public void FootStepPlay_ManySteps_NeverPicksTheFirstClipAndUsesEveryOther(string scene, int footStepSound)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero, scene);
         Assert.Equal(footStepSound, rig.Player.FootStepSound);
@@ -23,7 +23,7 @@ public sealed class FootStepTests : IDisposable
 
         var played = _sim.Host.Audio.Played;
         Assert.Equal(200, played.Count);
-        Assert.All(played, r => Assert.StartsWith(prefix, r.ClipName));
+        Assert.All(played, r => Assert.Contains(r.Clip, clips));
         Assert.All(played, r => Assert.Same(rig.Source, r.Source));
         Assert.DoesNotContain(played, r => r.Clip == clips[0]);
         for (var i = 1; i < clips.Length; i++) Assert.Contains(played, r => r.Clip == clips[i]);
@@ -70,12 +70,7 @@ public sealed class FootStepTests : IDisposable
     [Fact]
     public void Walking_TheWalkClipsEventsOnTheCamera_PlayStepsAtThePaceOfTheBob()
     {
-        var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r =>
-        {
-            r.Camera.GameObject.AddComponent<FootStepRelay>();
-            var walk = r.CameraAnimation.GetClip(PlayerRig.WalkClip)!;
-            walk.AddEvent(0.25f, "FootStepPlay").AddEvent(0.75f, "FootStepPlay");
-        });
+        PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Host.Audio.ClearPlayed();
         _sim.Input.PressKey(KeyCode.W);
         // Two steps per clip loop; at walking speed 4 the clip runs at speed 1.

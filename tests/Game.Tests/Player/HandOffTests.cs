@@ -18,7 +18,7 @@ public sealed class HandOffTests : IDisposable
     public void CatchPlayer_Strike_StartsTheDeathSequenceWithItsWait(int state, float wait)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
+        rig.Player.CatchPlayer(state, rig.Bed.cameraAnimationName);
         var fade = rig.Game.fadeScreen!;
         _sim.StepFrames((int)MathF.Round((wait - 0.1f) * 60f));
         Assert.False(fade.IsPlaying(PlayerRig.FadeInClip));
@@ -31,7 +31,7 @@ public sealed class HandOffTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         GameControll.Health = 3;
-        rig.Player.CatchPlayer(4, null);
+        rig.Player.CatchPlayer(CatchStep.Blow, null);
         Assert.Equal(2, GameControll.Health);
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.HealthSave));
         Assert.True(rig.Game.bloodScreen!.IsPlaying(PlayerRig.BloodFadeClip));
@@ -52,7 +52,7 @@ public sealed class HandOffTests : IDisposable
         typeof(Inventory).GetField("CurrentItem", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .SetValue(rig.Inventory, item);
 
-        rig.Player.CatchPlayer(state, PlayerRig.BedHitClip);
+        rig.Player.CatchPlayer(state, rig.Bed.cameraAnimationName);
 
         Assert.Equal(-1, rig.Inventory.CurrentItemID);
         Assert.Null(item.Transform.Parent);
@@ -62,7 +62,7 @@ public sealed class HandOffTests : IDisposable
     public void Interact_WhileSeen_PointsTheEnemyAtTheHidingPlace()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var chest = HidingFixture.Chest(rig);
+        var chest = rig.Chest;
         _sim.StepFrames(5);
         EnemyProbe.SetLastSawPoint(rig.Enemy, new Vector3(7, 0, 7));
         rig.Enemy.seePlayer = true;

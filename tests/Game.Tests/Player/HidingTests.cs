@@ -17,7 +17,7 @@ public sealed class HidingTests : IDisposable
         float yawMin, float yawMax, float pitchMin, float pitchMax)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var place = type == HidePlace.HidePlaceType.bed ? HidingFixture.Bed(rig) : HidingFixture.Chest(rig);
+        var place = type == HidePlace.HidePlaceType.bed ? rig.Bed : rig.Chest;
         _sim.StepFrames(5);
         _sim.Host.Audio.ClearPlayed();
 
@@ -33,12 +33,18 @@ public sealed class HidingTests : IDisposable
         Assert.Equal(new Vector2(pitchMin, pitchMax), p.clampXaxis);
         Assert.True(p.crouch);
         Assert.True(p.lockedMovement);
-        Assert.Equal(1f, rig.Controller.Height);
-        Assert.Equal(new Vector3(0, 0.3f, 0), rig.Camera.LocalPosition);
+        Assert.Equal(PlayerRig.CrouchHeight, rig.Controller.Height);
+        Assert.Equal(new Vector3(0, PlayerRig.CameraCrouchOffset, 0), rig.Camera.LocalPosition);
         Assert.True(rig.ExitHide.Enabled);
-        Assert.True(place.hidePlaceAnimation!.IsPlaying(HidingFixture.LidClose));
+        // The real bed has no lid and makes no sound; the chest has both.
+        if (place.hidePlaceAnimation is { } lid) Assert.True(lid.IsPlaying(HidingFixture.LidClose));
+        if (place.hideSound is null)
+        {
+            Assert.Empty(_sim.Host.Audio.Played);
+            return;
+        }
         var sound = Assert.Single(_sim.Host.Audio.Played);
-        Assert.Equal(place.hideSound!.Name, sound.ClipName);
+        Assert.Equal(place.hideSound.Name, sound.ClipName);
         Assert.Equal(place.Transform.Position, sound.Position);
         Assert.True(sound.OneShot || sound.Source.Clip == place.hideSound);
     }
@@ -47,7 +53,7 @@ public sealed class HidingTests : IDisposable
     public void Hidden_LooksWithinTheLimitsButDoesNotWalkOrCrouch()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var bed = HidingFixture.Bed(rig);
+        var bed = rig.Bed;
         _sim.StepFrames(5);
         bed.Interact();
         var inside = rig.Player.Transform.Position;
@@ -71,7 +77,7 @@ public sealed class HidingTests : IDisposable
     public void Hidden_AccumulatedYawOutsideTheNewLimits_TurnsTheBodyToTheLimitAtOnce()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var chest = HidingFixture.Chest(rig);
+        var chest = rig.Chest;
         _sim.StepFrames(5);
         // Yaw input so far is 0; the chest's limits are 160..200.
         chest.Interact();
@@ -85,9 +91,9 @@ public sealed class HidingTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.clampXaxis = new Vector2(-70, 80);
-        var bed = HidingFixture.Bed(rig);
+        var chest = rig.Chest;
         _sim.StepFrames(5);
-        bed.Interact();
+        chest.Interact();
         _sim.StepFrames(3);
         _sim.Host.Audio.ClearPlayed();
 
@@ -100,16 +106,16 @@ public sealed class HidingTests : IDisposable
         Assert.False(p.crouch);
         Assert.False(p.lockedMovement);
         Assert.Equal(4f, p.moveSpeed);
-        Assert.Equal(2f, rig.Controller.Height, 3);
-        Assert.Equal(0.8f, rig.Camera.LocalPosition.Y, 3);
+        Assert.Equal(PlayerRig.NormalHeight, rig.Controller.Height, 3);
+        Assert.Equal(PlayerRig.CameraNormalOffset, rig.Camera.LocalPosition.Y, 3);
         Assert.False(rig.ExitHide.Enabled);
         Assert.True(rig.Stand.Enabled);
         Assert.False(rig.Crouch.Enabled);
-        Assert.Equal(270f, p.Transform.EulerAngles.Y, 1);
-        Assert.Equal(bed.outPlace!.Position.X, p.Transform.Position.X, 3);
-        Assert.Equal(bed.outPlace.Position.Z, p.Transform.Position.Z, 3);
-        Assert.True(bed.hidePlaceAnimation!.IsPlaying(HidingFixture.LidOpen));
-        Assert.Contains(_sim.Host.Audio.Played, r => r.ClipName == bed.unhideSound!.Name && r.Position == bed.Transform.Position);
+        Assert.Equal(chest.outPlace!.EulerAngles.Y, p.Transform.EulerAngles.Y, 1);
+        Assert.Equal(chest.outPlace.Position.X, p.Transform.Position.X, 3);
+        Assert.Equal(chest.outPlace.Position.Z, p.Transform.Position.Z, 3);
+        Assert.True(chest.hidePlaceAnimation!.IsPlaying(HidingFixture.LidOpen));
+        Assert.Contains(_sim.Host.Audio.Played, r => r.ClipName == chest.unhideSound!.Name && r.Position == chest.Transform.Position);
 
         // Free again: walking works.
         _sim.Input.PressKey(KeyCode.W);
@@ -121,7 +127,8 @@ public sealed class HidingTests : IDisposable
     public void HidePlace_WithoutAnimationOrSounds_StillHidesAndReleases()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var chest = HidingFixture.Chest(rig, withExtras: false);
+        var chest = rig.Chest;
+        (chest.hidePlaceAnimation, chest.hideSound, chest.unhideSound) = (null, null, null);
         _sim.StepFrames(5);
         _sim.Host.Audio.ClearPlayed();
         chest.Interact();
@@ -137,7 +144,7 @@ public sealed class HidingTests : IDisposable
     public void Interact_StopsThePlayersTimedSequences()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var bed = HidingFixture.Bed(rig);
+        var bed = rig.Bed;
         _sim.StepFrames(5);
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
@@ -166,7 +173,7 @@ public sealed class HidingTests : IDisposable
     public void Interact_Unseen_DoesNotTellTheEnemy()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var bed = HidingFixture.Bed(rig);
+        var bed = rig.Bed;
         _sim.StepFrames(5);
         var marker = new Vector3(7, 0, 7);
         EnemyProbe.SetLastSawPoint(rig.Enemy, marker);

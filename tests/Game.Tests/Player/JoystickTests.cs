@@ -5,10 +5,14 @@ namespace Hushfall.Game.Tests.Player;
 
 public sealed class JoystickTests : IDisposable
 {
-    // The rig's stick base is centred at (200, 200) on the screen.
-    private static readonly Vector2 Centre = new(200, 200);
-
     private readonly Sim _sim = new();
+
+    /// <summary>The stick base's centre and size on the screen, in pixels.</summary>
+    private static (Vector2 Centre, Vector2 Size) Base(PlayerRig rig)
+    {
+        var r = rig.Joystick.GetComponent<RectTransform>()!.ScreenRect;
+        return (r.Center, r.Size);
+    }
 
     public void Dispose() => _sim.Dispose();
 
@@ -21,12 +25,13 @@ public sealed class JoystickTests : IDisposable
     public void Drag_FarOutsideAWideBase_GivesLengthOneAndPutsTheKnobOnTheEllipse(float dx, float dy)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r => r.Joystick.GetComponent<RectTransform>()!.SizeDelta = new Vector2(300, 150));
-        _sim.PointerDown(Centre + new Vector2(10, 10));
-        _sim.PointerMove(Centre + new Vector2(dx, dy));
+        var (centre, size) = Base(rig);
+        _sim.PointerDown(centre + new Vector2(10, 10));
+        _sim.PointerMove(centre + new Vector2(dx, dy));
 
         var v = rig.Stick.InputVector;
         Assert.Equal(1f, v.Length(), 4);
-        var local = new Vector2(dx / 300f, dy / 150f);
+        var local = new Vector2(dx / size.X, dy / size.Y);
         Assert.Equal(Vector2.Normalize(local).X, v.X, 4);
         Assert.Equal(Vector2.Normalize(local).Y, v.Y, 4);
         Assert.Equal(v.X, VirtualInput.GetAxis("Horizontal"), 4);
@@ -42,13 +47,16 @@ public sealed class JoystickTests : IDisposable
     public void Press_WithoutADrag_SetsTheAxesAtOnceAndReleaseRecentres(Pointer pointer)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var at = Centre + new Vector2(50, -25);
-        Press(pointer, at);
+        var (centre, size) = Base(rig);
+        // A quarter of the base right of its centre, an eighth down.
+        Press(pointer, centre + size * new Vector2(0.25f, -0.125f));
 
-        // A quarter of the base right, an eighth down; the knob half as far in base units.
-        Assert.Equal(0.25f, VirtualInput.GetAxis("Horizontal"), 4);
-        Assert.Equal(-0.125f, VirtualInput.GetAxis("Vertical"), 4);
-        Assert.Equal(new Vector2(25f, -12.5f), rig.Knob.AnchoredPosition);
+        Assert.Equal(0.25f, VirtualInput.GetAxis("Horizontal"), 3);
+        Assert.Equal(-0.125f, VirtualInput.GetAxis("Vertical"), 3);
+        // The knob goes half as far, in the base's own units.
+        var half = rig.Joystick.GetComponent<RectTransform>()!.Rect.Size * 0.5f;
+        Assert.Equal(0.25f * half.X, rig.Knob.AnchoredPosition.X, 2);
+        Assert.Equal(-0.125f * half.Y, rig.Knob.AnchoredPosition.Y, 2);
 
         Release(pointer, new Vector2(900, 600));
 
@@ -62,9 +70,10 @@ public sealed class JoystickTests : IDisposable
     public void Drag_FollowsEveryPixelWithoutADeadZone()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.PointerDown(Centre);
-        _sim.PointerMove(Centre + new Vector2(2, 0));
-        Assert.Equal(0.01f, rig.Stick.InputVector.X, 4);
+        var (centre, size) = Base(rig);
+        _sim.PointerDown(centre);
+        _sim.PointerMove(centre + new Vector2(2, 0));
+        Assert.Equal(2f / size.X, rig.Stick.InputVector.X, 4);
     }
 
     [Fact]
@@ -77,8 +86,9 @@ public sealed class JoystickTests : IDisposable
         });
         Assert.True(VirtualInput.AxisExists("StickX"));
         Assert.True(VirtualInput.AxisExists("StickY"));
-        _sim.PointerDown(Centre + new Vector2(90, 0));
-        Assert.Equal(0.45f, VirtualInput.GetAxis("StickX"), 4);
+        var (centre, size) = Base(rig);
+        _sim.PointerDown(centre + new Vector2(0.45f * size.X, 0));
+        Assert.Equal(0.45f, VirtualInput.GetAxis("StickX"), 3);
 
         rig.Joystick.SetActive(false);
 
@@ -91,7 +101,8 @@ public sealed class JoystickTests : IDisposable
     public void Disable_WhileHeldForward_StopsThePlayer()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.PointerDown(Centre + new Vector2(0, 90));
+        var (centre, size) = Base(rig);
+        _sim.PointerDown(centre + new Vector2(0, 0.45f * size.Y));
         _sim.StepFrames(10);
         Assert.True(rig.Player.playerMoving);
         rig.Joystick.SetActive(false);

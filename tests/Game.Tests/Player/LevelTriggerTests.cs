@@ -15,7 +15,7 @@ public sealed class LevelTriggerTests
 
     // The level exit by scene: the key written before the load, what shows, and the scene asked for.
     [Theory]
-    [InlineData(SceneNames.Level1, false, PrefKeys.Level2, SceneNames.Level2, 0f, new[] { "Saving-", "MobileControl-" })]
+    [InlineData(SceneNames.Level1, false, PrefKeys.Level2, SceneNames.Level2, 0f, new[] { "Saving-", "MobileControl+" })]
     [InlineData(SceneNames.Level3, false, PrefKeys.Level4, SceneNames.Level4, 0f, new[] { "Saving-" })]
     [InlineData(SceneNames.Level4, false, PrefKeys.Forest2, SceneNames.ForestLevel, 1f, new[] { "Saving+", "MobileControlx", "LevelPassedTriggerx", "ScreenToBlack+" })]
     [InlineData(SceneNames.ForestLevel, false, PrefKeys.Level1, SceneNames.Level1, 1f, new[] { "Saving+", "MobileControlx", "LevelPassedTriggerx", "ScreenToBlack+" })]
@@ -127,9 +127,9 @@ public sealed class LevelTriggerTests
     }
 
     [Theory]
-    [InlineData(SceneNames.Level1, 1, "leaf")]
-    [InlineData(SceneNames.ForestLevel, 0, "step")]
-    public void FootStepZone_NormalStepsInside_SilentOrForestAfterLeaving(string scene, int atStart, string neverAfter)
+    [InlineData(SceneNames.Level1, 1)]
+    [InlineData(SceneNames.ForestLevel, 0)]
+    public void FootStepZone_NormalStepsInside_SilentOrForestAfterLeaving(string scene, int atStart)
     {
         using var room = new InteractRoom(scene);
         Assert.Equal(atStart, room.Rig.Player.FootStepSound);
@@ -141,9 +141,9 @@ public sealed class LevelTriggerTests
 
         var before = room.Sim.Host.Audio.Played.Count;
         room.Rig.Player.FootStepPlay();
-        var played = room.Sim.Host.Audio.Played.Skip(before).Select(p => p.ClipName).ToList();
+        var played = room.Sim.Host.Audio.Played.Skip(before).Select(p => p.Clip).ToList();
         // Outside the zones the forest keeps its own steps; indoors the player walks silently.
-        Assert.DoesNotContain(played, n => n.StartsWith(neverAfter, StringComparison.Ordinal));
-        Assert.Equal(scene == SceneNames.ForestLevel, played.Any(n => n.StartsWith("leaf", StringComparison.Ordinal)));
+        Assert.DoesNotContain(played, c => room.Rig.Steps.Contains(c));
+        Assert.Equal(scene == SceneNames.ForestLevel, played.Any(c => room.Rig.ForestSteps.Contains(c)));
     }
 }

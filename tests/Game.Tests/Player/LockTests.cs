@@ -13,7 +13,7 @@ public sealed class LockTests : IDisposable
     public void Locked_IgnoresLookMovementCrouchAndUnhide()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var bed = HidingFixture.Bed(rig);
+        var bed = rig.Bed;
         _sim.StepFrames(5);
         bed.Interact();
         _sim.Frame();

@@ -27,9 +27,10 @@ public sealed class MovementTests : IDisposable
                 _sim.Input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
                 break;
             case Device.Stick:
-                // Pressed on the stick's base, dragged far above it: full forward.
-                _sim.PointerDown(new Vector2(200, 220));
-                _sim.PointerMove(new Vector2(200, 600));
+                // Pressed just above the stick's centre, dragged far above it: full forward.
+                var centre = rig.Joystick.GetComponent<RectTransform>()!.ScreenRect.Center;
+                _sim.PointerDown(centre + new Vector2(0, 10));
+                _sim.PointerMove(centre + new Vector2(0, 600));
                 break;
         }
         _sim.StepFrames(60);
@@ -84,10 +85,11 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void Movement_IntoAWall_IsNotMoving()
     {
-        var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: _ => PlayerRig.Box("Wall", new Vector3(0, 1.5f, 1.5f), new Vector3(10, 3, 1)));
+        var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r => r.Level.Wall("Wall", new Vector3(0, 1.5f, 1.5f), new Vector3(10, 3, 1)));
         _sim.Input.PressKey(KeyCode.W);
         _sim.StepFrames(60);
-        Assert.InRange(rig.Player.Transform.Position.Z, 0.5f, 0.61f);
+        // The wall's face is at z = 1; the capsule stops a radius short of it.
+        Assert.InRange(rig.Player.Transform.Position.Z, 1f - PlayerRig.Radius - 0.1f, 1f - PlayerRig.Radius + 0.01f);
         Assert.False(rig.Player.playerMoving);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));
     }

@@ -64,9 +64,9 @@ public class PlaygroundLayoutTests
         sim.Frame();
         enemy.CallEnemy(new Vector3(-3f, 0f, 8f));
 
-        sim.Until(() => door.state != 0, 4f, "the door opens");
+        sim.Until(() => door.state != DoorState.Closed, 4f, "the door opens");
         sim.Until(() => enemy.Transform.Position.Z < 11f, 6f, "the enemy is through");
         // Opened from the bedroom's side (B, +Z).
-        Assert.Equal(2, door.state);
+        Assert.Equal(DoorState.OpenBySideB, door.state);
     }
 }

@@ -120,7 +120,7 @@ public class PlaygroundPlayTests
         var enemy = sim.Find<Enemy>();
         var gc = sim.Find<GameControll>();
 
-        sim.Until(() => enemy.CatchPlayerState == 2, 8f, "the strike");
+        sim.Until(() => enemy.CatchPlayerState == CatchPhase.StrikeOpen, 8f, "the strike");
         // The store, not the shared static, so tests running side by side cannot disturb it.
         sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == Hud.MaxLives - 1, 2f, "the blow takes a life");
 

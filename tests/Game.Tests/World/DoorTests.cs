@@ -23,11 +23,11 @@ public sealed class DoorTests : IDisposable
     public void InteractDoor_FromSideSevenThenSideZero_OpensTowardBAndClosesWithB()
     {
         _door.InteractDoor(7);
-        Assert.Equal(2, _door.state);
+        Assert.Equal(DoorState.OpenBySideB, _door.state);
         Assert.True(_door.animationDoor!.IsPlaying("OpenB"));
         Settle();
         _door.InteractDoor(0);
-        Assert.Equal(0, _door.state);
+        Assert.Equal(DoorState.Closed, _door.state);
         Assert.True(_door.animationDoor.IsPlaying("CloseB"));
         Assert.Equal((1, 1), (_room.Sim.Played("door-open"), _room.Sim.Played("door-close")));
     }
@@ -38,7 +38,7 @@ public sealed class DoorTests : IDisposable
         _door.InteractDoor(0);
         _room.Sim.StepFrames(5);
         _door.InteractDoor(1);
-        Assert.Equal(1, _door.state);
+        Assert.Equal(DoorState.OpenBySideA, _door.state);
         Assert.Equal((1, 0), (_room.Sim.Played("door-open"), _room.Sim.Played("door-close")));
     }
 
@@ -65,7 +65,7 @@ public sealed class DoorTests : IDisposable
         Settle();
         locks[0].UnlockLock();
         _door.InteractDoor(0);
-        Assert.Equal(0, _door.state);
+        Assert.Equal(DoorState.Closed, _door.state);
         Assert.True(body.IsKinematic);
         Settle();
 
@@ -73,7 +73,7 @@ public sealed class DoorTests : IDisposable
         Assert.False(body.IsKinematic);
         Assert.False(locks[1].GetComponent<Rigidbody>()!.IsKinematic);
         _door.InteractDoor(0);
-        Assert.Equal(1, _door.state);
+        Assert.Equal(DoorState.OpenBySideA, _door.state);
         Assert.Equal(2, _room.Sim.Played("door-try"));
         Assert.Equal(1, _room.Sim.Played("door-unlock"));
     }
@@ -81,7 +81,7 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void LoadState_SavedOpenTowardB_PlaysOpenB()
     {
-        _door.state = 2;
+        _door.state = DoorState.OpenBySideB;
         _door.LoadState();
         Assert.True(_door.animationDoor!.IsPlaying("OpenB"));
     }
@@ -90,6 +90,6 @@ public sealed class DoorTests : IDisposable
     public void DoorSiders_InteractWithDoor_UsesItsOwnSide()
     {
         _room.SideB!.InteractWithDoor();
-        Assert.Equal(2, _door.state);
+        Assert.Equal(DoorState.OpenBySideB, _door.state);
     }
 }

@@ -33,7 +33,7 @@ public sealed class InteractComponentTests
         var answered = (relayed > 0 ? Parts.Relay : 0)
             | (room.Rig.Inventory.CurrentItemID == 1 ? Parts.Item : 0)
             | (padlock is { isOpen: true } ? Parts.Lock : 0)
-            | (door.state != 0 ? Parts.Side : 0);
+            | (door.state != DoorState.Closed ? Parts.Side : 0);
         Assert.Equal(answers, answered);
     }
 
@@ -150,19 +150,19 @@ public sealed class InteractComponentTests
 
         room.Press();
         Assert.False(door.locked);
-        Assert.Equal(0, door.state);
+        Assert.Equal(DoorState.Closed, door.state);
         Assert.True(key.IsDestroyed);
         Assert.Equal(1, room.Sim.Played("unlock"));
 
         room.Press();
-        Assert.Equal(1, door.state);
+        Assert.Equal(DoorState.OpenBySideA, door.state);
     }
 
     [Fact]
     public void Press_WithNothingUnderTheRay_DoesNothing()
     {
         using var room = new InteractRoom();
-        room.Usable("Far", new Vector3(0f, 1.8f, 1.2f + InteractRoom.Reach)).AddComponent(new Item { itemID = 1 });
+        room.Usable("Far", new Vector3(0f, room.Rig.Camera.Position.Y, 1.2f + InteractRoom.Reach)).AddComponent(new Item { itemID = 1 });
         room.Usable("Untagged").Tag = GameObject.Untagged;
         room.Sim.Frame();
         room.Press();

@@ -64,12 +64,13 @@ public sealed class InteractDispatchTests
     public void Press_EachTestCastsAnew_TheComponentTestsSeeWhatTheLeverRowJustShowed()
     {
         using var room = new InteractRoom();
-        room.Usable("Level1Lever", new Vector3(0f, 1.8f, 1.6f));
+        var eye = room.Rig.Camera.Position.Y;
+        room.Usable("Level1Lever", new Vector3(0f, eye, 1.6f));
         // The open door stands nearer on the ray, hidden until the lever's row shows it.
         var open = room.Obj("DoorAcik");
         open.Tag = InteractRoom.Tag;
         open.Layer = InteractRoom.UsableLayer;
-        open.Transform.Position = new Vector3(0f, 1.8f, 1.0f);
+        open.Transform.Position = new Vector3(0f, eye, 1.0f);
         open.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 0.4f, 0.1f) });
         var uses = 0;
         open.AddComponent(new InteractCallEvent()).interactEvent.AddListener(() => uses++);

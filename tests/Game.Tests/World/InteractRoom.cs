@@ -18,7 +18,8 @@ internal sealed class InteractRoom : IDisposable
     public const int HeldLayer = 13;
     public const float Reach = 2f;
 
-    private static readonly Vector3 InFront = new(0f, 1.8f, 1.2f);
+    /// <summary>In front of the camera, at its height.</summary>
+    private Vector3 InFront => Rig.Camera.Position + new Vector3(0f, 0f, 1.2f);
 
     public Sim Sim { get; }
 

@@ -8,6 +8,9 @@ public sealed class AudioFixture : IDisposable
 {
     public AudioFixture() => Host = new GameHost();
 
+    /// <summary>Long enough for a start fade and for a low-pass to settle on a constant.</summary>
+    public const int SettleFrames = 1024;
+
     public GameHost Host { get; }
 
     public AudioSystem Audio => Host.Audio;
@@ -43,11 +46,15 @@ public sealed class AudioFixture : IDisposable
         return go.AddComponent(new AudioListener());
     }
 
-    /// <summary>Renders <paramref name="frames"/> and returns the mean level of each channel.</summary>
+    /// <summary>
+    /// Renders a short settling block (voices fade in, gains and filters reach their targets), then
+    /// <paramref name="frames"/>, and returns the mean level of each channel over the latter.
+    /// </summary>
     public (float Left, float Right) Level(int frames = 512)
     {
         Audio.ExternalClock = true;
         var buf = new float[frames * 2];
+        Audio.Render(new float[SettleFrames * 2]);
         Audio.Render(buf);
         double l = 0, r = 0;
         for (var i = 0; i < frames; i++)
@@ -56,6 +63,25 @@ public sealed class AudioFixture : IDisposable
             r += buf[2 * i + 1];
         }
         return ((float)(l / frames), (float)(r / frames));
+    }
+
+    /// <summary>After a settling block, the RMS of both channels over <paramref name="frames"/>.</summary>
+    public float Rms(int frames = 4096)
+    {
+        var buf = Render(frames);
+        double sum = 0;
+        foreach (var x in buf) sum += x * (double)x;
+        return (float)Math.Sqrt(sum / buf.Length);
+    }
+
+    /// <summary>Renders a settling block, then returns the next <paramref name="frames"/> frames, interleaved.</summary>
+    public float[] Render(int frames)
+    {
+        Audio.ExternalClock = true;
+        Audio.Render(new float[SettleFrames * 2]);
+        var buf = new float[frames * 2];
+        Audio.Render(buf);
+        return buf;
     }
 
     /// <summary>Renders in blocks until the source stops; the rendered seconds, or -1 if it never did.</summary>

@@ -23,13 +23,15 @@ public sealed class MixAllocationTests : IDisposable
         var buf = new float[1024 * 2];
         for (var i = 0; i < 20; i++) _f.Audio.Render(buf);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = AllocationMeter.Measure(() =>
         {
-            enemy.Transform.Position = new Vector3(3 + i * 0.01f, 0, 4);
-            _f.Audio.Render(buf);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                enemy.Transform.Position = new Vector3(3 + i * 0.01f, 0, 4);
+                _f.Audio.Render(buf);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(3, _f.Audio.ActiveVoiceCount);
     }
 }

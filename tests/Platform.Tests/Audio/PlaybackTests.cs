@@ -58,16 +58,17 @@ public sealed class PlaybackTests : IDisposable
     [Fact]
     public void LinearResampling_InterpolatesBetweenSamples_AndWrapsALoopSmoothly()
     {
-        // Two-sample clip 0, 1 at half speed: 0, .5, 1, .5 (wrapping back towards 0), 0, ...
-        var clip = new AudioClip("saw", [0f, 1f], AudioSystem.SampleRate);
+        // Two-sample clip 0, .5 at half speed: 0, .25, .5, .25 (wrapping back towards 0), 0, ...
+        var clip = new AudioClip("saw", [0f, 0.5f], AudioSystem.SampleRate);
         var s = _f.Source(clip, loop: true);
         s.Pitch = 0.5f;
         s.Play();
         _f.Audio.ExternalClock = true;
+        _f.Audio.Render(new float[AudioFixture.SettleFrames * 2]); // past the start fade; a whole number of periods
         var buf = new float[12];
         _f.Audio.Render(buf);
         float[] left = [buf[0], buf[2], buf[4], buf[6], buf[8], buf[10]];
-        float[] expected = [0f, 0.5f, 1f, 0.5f, 0f, 0.5f];
+        float[] expected = [0f, 0.25f, 0.5f, 0.25f, 0f, 0.25f];
         for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], left[i], 1e-5f);
     }
 
