@@ -18,12 +18,14 @@ public class PlaygroundInteractTests
         return sim;
     }
 
-    private static void Use(Sim sim) => sim.Tap(KeyCode.E);
+    private static void Use(Sim sim) => sim.Press(GameActions.Interact);
 
+    /// <summary>Stands at <paramref name="feet"/> and turns the view onto <paramref name="target"/> with the mouse.</summary>
     private static void Look(Sim sim, PlayerController player, Vector3 feet, Vector3 target)
     {
-        PlaygroundAim.Face(player, feet, target);
+        PlaygroundAim.Stand(player, feet, 0f);
         sim.Frame();
+        sim.LookAt(target, withinDegrees: 0.5f);
     }
 
     /// <summary>Standing in front of the bed's open side, or the chest's front, looking down at it.</summary>
@@ -87,7 +89,8 @@ public class PlaygroundInteractTests
         Assert.Equal(1 << Layers.ItemCamera, sim.Find<Camera>().OverlayLayers);
         Assert.True(keyLight.IsDestroyed);
 
-        Look(sim, player, new Vector3(5.1f, 0f, 7.5f), new Vector3(6f, 1.3f, 7.5f));
+        sim.WalkTo(new Vector3(5.1f, 0f, 7.5f));
+        sim.LookAt(new Vector3(6f, 1.3f, 7.5f));
         Assert.True(sim.Named("UnlockUI").ActiveSelf);
         Use(sim);
         Assert.False(door.locked);
