@@ -21,6 +21,7 @@ public static partial class Playground
     public static readonly Vector3 PadlockDoorPosition = new(9f, 0f, 10f);
     public static readonly Vector3 AlcoveKeyPosition = new(11.3f, 0.71f, 9.3f);
     public static readonly Vector3 SafeKeyPosition = new(10.3f, 1.0f, 2.35f);
+    public static readonly Vector3 StoreEnemyStart = new(10.5f, 0f, 12f);
 
     private static void BuildWorkshop(MaterialLibrary m, Transform level, Interact interact)
     {

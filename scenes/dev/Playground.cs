@@ -26,6 +26,9 @@ public static partial class Playground
     public const string CorridorShotName = "PlaygroundShotCorridor";
     public const string OverlayShotName = "PlaygroundShotOverlay";
 
+    /// <summary>The Playground with the enemy shut in the store behind the padlocked door, to play the workshop in peace.</summary>
+    public const string WorkshopShotName = "PlaygroundShotWorkshop";
+
     public const float RoomHeight = 3f;
     public const float CorridorHeight = 2.4f;
 
@@ -46,11 +49,12 @@ public static partial class Playground
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
         host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
+        host.Scenes.Register(WorkshopShotName, static s => Build(s, Shot.Workshop));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Workshop }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -69,8 +73,13 @@ public static partial class Playground
             _ => (PlayerStart, 8f),
         };
         var facing = shot is Shot.Enemy or Shot.Overlay;
-        var rig = LevelRig.Build(m, playerFeet, playerYaw, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f,
-            WayPoints());
+        var enemyFeet = shot switch
+        {
+            Shot.Enemy or Shot.Overlay => new Vector3(-4.1f, 0f, 19.2f),
+            Shot.Workshop => StoreEnemyStart,
+            _ => EnemyStart,
+        };
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, facing ? 150f : 180f, WayPoints());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
         gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();

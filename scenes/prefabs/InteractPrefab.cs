@@ -70,6 +70,9 @@ public static class InteractPrefab
         interact.interactTag = Usable.Tag;
         interact.inventory = player.Inventory;
         interact.interactButton = controls.Interact.GetComponent<Image>();
+        // The button's caption comes and goes with its ring.
+        if (controls.Interact.Transform.Find("Text")?.GameObject is { } caption)
+            caption.AddComponent<ShowWithGraphic>().Source = interact.interactButton;
         interact.FindToKey = findKey;
         interact.UnlockUI = unlockUi;
         interact.Saving = saving;
