@@ -117,7 +117,9 @@ public sealed class LevelFixture
         NoSave = Hidden(ui, "YouSpawnNoSave");
         Volume = Child(ui, "Volume").AddComponent<Slider>();
         Sensitivity = Child(ui, "Sensitivity").AddComponent<Slider>();
-        Sensitivity.MaxValue = 100f;
+        // The in-game options slider's range.
+        Sensitivity.MaxValue = SavedRanges.MaxSensitivity;
+        Sensitivity.MinValue = SavedRanges.MinSensitivity;
 
         var world = new GameObject("World");
         Forest1 = Hidden(world, "Forest1");
