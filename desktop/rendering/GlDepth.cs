@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Hushfall.Desktop;
 
 /// <summary>Clears only the depth buffer (raylib clears colour and depth together).</summary>
@@ -15,14 +13,7 @@ internal static unsafe class GlDepth
         if (!_looked)
         {
             _looked = true;
-            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            {
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var fn))
-                {
-                    _clear = (delegate* unmanaged<uint, void>)fn;
-                    break;
-                }
-            }
+            _clear = (delegate* unmanaged<uint, void>)GlProc.Find("glClear");
         }
         if (_clear != null) _clear(DepthBufferBit);
     }
