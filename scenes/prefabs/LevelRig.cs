@@ -52,6 +52,7 @@ public static class LevelRig
         hud.WireTo(player.Controller);
         controls.WireTo(player.Controller, gc);
         player.Controller.gameControll = gc;
+        CaptionsPrefab.Build();
         return new LevelRigParts(player, hud, controls, enemy, gc, danger);
     }
 }
