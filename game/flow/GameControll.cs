@@ -102,7 +102,8 @@ public sealed class GameControll : Behaviour
 
     public void PauseGame()
     {
-        if (pause)
+        // A pause panel closed by its own resume button leaves the flag set: the next press pauses again.
+        if (pause && pausePanel!.ActiveSelf)
         {
             pause = false;
             pausePanel!.SetActive(false);

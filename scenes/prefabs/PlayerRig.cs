@@ -153,6 +153,11 @@ public static class PlayerRig
         pc.clampXaxis = new Vector2(-85f, 85f);
         pc.footSteps = SoundLibrary.ConcreteSteps;
         pc.footSteps2 = SoundLibrary.ForestSteps;
+        // No step take twice in a row, and each a little different (entry 0 never plays).
+        audio.Variations.Add(pc.footSteps[1..]);
+        audio.Variations.Add(pc.footSteps2[1..]);
+        audio.PitchJitter = 0.04f;
+        audio.VolumeJitter = 0.12f;
         pc.FlashLight = torchGo;
         pc.PlayerCamera = camGo;
 
