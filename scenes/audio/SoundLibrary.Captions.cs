@@ -10,6 +10,8 @@ public static partial class SoundLibrary
     private static readonly Dictionary<string, string> CaptionTexts = new(StringComparer.Ordinal)
     {
         [EnemyStep] = "Footsteps",
+        [EnemyBreath] = "Heavy breathing",
+        [EnemyGrowl] = "Growl",
         [DoorOpen] = "Door opens",
         [DoorClose] = "Door shuts",
         [DoorLocked] = "Locked",

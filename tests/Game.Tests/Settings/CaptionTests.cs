@@ -100,6 +100,8 @@ public sealed class CaptionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SoundLibrary.EnemyBreath, "Heavy breathing")]
+    [InlineData(SoundLibrary.EnemyGrowl, "Growl")]
     [InlineData(SoundLibrary.DoorOpen, "Door opens")]
     [InlineData(SoundLibrary.DoorClose, "Door shuts")]
     [InlineData(SoundLibrary.DoorLocked, "Locked")]
