@@ -102,8 +102,8 @@ public static partial class SoundLibrary
     /// <summary>The clip of that name, made on first use.</summary>
     public static AudioClip Get(string name)
     {
-        if (Makers.TryGetValue(name, out var make)) return SynthCache.GetOrCreate(name, make);
-        if (TryParseStep(name, out var set, out var index)) return SynthCache.GetOrCreate(name, () => MakeStep(set, index, name));
+        if (Makers.TryGetValue(name, out var make)) return Captioned(SynthCache.GetOrCreate(name, make), name);
+        if (TryParseStep(name, out var set, out var index)) return Captioned(SynthCache.GetOrCreate(name, () => MakeStep(set, index, name)), set);
         throw new ArgumentException($"No sound named \"{name}\".", nameof(name));
     }
 
