@@ -1,4 +1,5 @@
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Flow;
 
@@ -33,6 +34,8 @@ public class LifeLossTests
     {
         var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
         using var _ = sim;
+        // The level opens out of black first.
+        sim.Step(Hud.FadeOutLength);
 
         level.Controll.ScreenFade(state);
         sim.Frame();
