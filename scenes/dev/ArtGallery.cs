@@ -75,9 +75,23 @@ public static class ArtGallery
             x += 1.8f;
         }
 
-        // Where the gallery is seen from; the renderer's camera component goes on this object.
+        // A plain, even light: the gallery is for judging the art, not the mood.
+        var settings = RenderSettings.For(scene);
+        settings.AmbientLight = new Color(0.32f, 0.32f, 0.34f);
+        settings.Fog = false;
+        var sun = new GameObject("GalleryLight");
+        sun.Transform.Rotation = Mathx.Euler(50f, 30f, 0f);
+        var key = sun.AddComponent<Light>();
+        key.Type = LightType.Directional;
+        key.Intensity = 0.9f;
+        key.Shadows = LightShadows.None;
+
         var cam = new GameObject("GalleryCamera");
         cam.Transform.Position = new Vector3(0, 4.5f, -14f);
         cam.Transform.LookAt(new Vector3(0, 1f, 4f));
+        var view = cam.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.FarClipPlane = 120f;
+        view.BackgroundColor = new Color(0.16f, 0.17f, 0.19f);
     }
 }

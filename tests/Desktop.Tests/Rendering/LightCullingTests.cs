@@ -22,7 +22,7 @@ public sealed class LightCullingTests
     }
 
     private static bool Reaches(FrameUniforms f, int light, Vector3 min, Vector3 max) =>
-        Renderer.LightReaches(f, light, min, max, (min + max) / 2f, (max - min).Length() / 2f);
+        LightChoice.LightReaches(f, light, min, max, (min + max) / 2f, (max - min).Length() / 2f);
 
     [Theory]
     // Point light against flat 8 m floor chunks and small boxes: in reach exactly when the nearest point is.

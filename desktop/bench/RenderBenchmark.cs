@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hushfall.Platform;
+using Raylib_cs;
+
+namespace Hushfall.Desktop;
+
+/// <summary>
+/// Frames per second of the running scene against the empty frame (clear and present only) in the same
+/// window, and against the one-by-one baseline. The three alternate in rounds so a burst of load from
+/// elsewhere on the machine hits each alike; the last line sums it up for scripts.
+/// </summary>
+internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer renderer, int frames)
+{
+    private const int Rounds = 5;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _step, _draw, _present;
+
+    public int Run()
+    {
+        // Let the scene load and start first.
+        for (var i = 0; i < 600 && host.Scenes.PendingLoad is not null; i++) Frame(renderer);
+        using var naive = new NaiveDrawer(host.Rendering);
+        var perRound = Math.Max(30, frames / Rounds);
+        var lit = new double[Rounds];
+        var ceiling = new double[Rounds];
+        var baseline = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
+        {
+            lit[r] = Measure(renderer, perRound, r == Rounds - 1);
+            ceiling[r] = MeasureEmpty(perRound);
+            baseline[r] = Measure(naive, perRound, r == Rounds - 1);
+        }
+        var litCalls = CallsOf(renderer);
+        var naiveCalls = CallsOf(naive);
+        ProfileStages();
+
+        var q = host.Rendering.Quality;
+        var scene = host.Scenes.ActiveScene?.Name ?? "none";
+        Console.WriteLine($"renderer: {app.GlRenderer}");
+        Console.WriteLine($"size: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, shadows: {q.Shadows}, " +
+                          $"renderers: {host.Rendering.Renderers.Count}, lights: {host.Rendering.Lights.Count}");
+        Console.WriteLine($"scene: {Median(lit):F1} fps (rounds {Join(lit)}), {litCalls} draw calls per frame");
+        Console.WriteLine($"empty frame: {Median(ceiling):F1} fps (rounds {Join(ceiling)})");
+        Console.WriteLine($"naive (one by one, unlit, default shader): {Median(baseline):F1} fps (rounds {Join(baseline)}), {naiveCalls} draw calls per frame");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scene={scene} quality={q.Names[q.Level]} fps={Median(lit):F1} min={lit.Min():F1} max={lit.Max():F1} " +
+            $"ceiling={Median(ceiling):F0} ratio={Median(lit) / Median(ceiling):F2} load={Load()}"));
+        return 0;
+    }
+
+    private int CallsOf(IFrameDrawer drawer)
+    {
+        Frame(drawer);
+        return drawer.DrawCalls;
+    }
+
+    private void Frame(IFrameDrawer drawer)
+    {
+        var t0 = _clock.Elapsed.TotalSeconds;
+        app.Step();
+        var t1 = _clock.Elapsed.TotalSeconds;
+        app.Draw(drawer);
+        var t2 = _clock.Elapsed.TotalSeconds;
+        Raylib.EndDrawing();
+        var t3 = _clock.Elapsed.TotalSeconds;
+        _step += t1 - t0;
+        _draw += t2 - t1;
+        _present += t3 - t2;
+    }
+
+    private double Measure(IFrameDrawer drawer, int count, bool report)
+    {
+        for (var i = 0; i < 10; i++) Frame(drawer);
+        _step = _draw = _present = 0;
+        var start = _clock.Elapsed.TotalSeconds;
+        for (var i = 0; i < count; i++) Frame(drawer);
+        var fps = count / (_clock.Elapsed.TotalSeconds - start);
+        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present.
+        if (report)
+        {
+            var name = drawer == renderer ? "scene" : "naive";
+            Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms per frame");
+        }
+        return fps;
+    }
+
+    private double MeasureEmpty(int count)
+    {
+        var start = _clock.Elapsed.TotalSeconds;
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        return count / (_clock.Elapsed.TotalSeconds - start);
+    }
+
+    /// <summary>A short extra run with a GL finish after each stage, to show where a frame's time goes.</summary>
+    private void ProfileStages()
+    {
+        var timer = new StageTimer();
+        renderer.StageDone = timer.Mark;
+        const int count = 60;
+        for (var i = 0; i < count; i++) Frame(renderer);
+        renderer.StageDone = null;
+        var s = timer.Seconds;
+        Console.WriteLine($"  scene stages: shadow map {s[0] / count * 1000:F2} ms, monitors {s[1] / count * 1000:F2} ms, " +
+                          $"main view {s[2] / count * 1000:F2} ms, post {s[3] / count * 1000:F2} ms per frame");
+    }
+
+    private static string Load()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string Join(double[] values) =>
+        string.Join(" ", values.Select(v => v.ToString("F1", CultureInfo.InvariantCulture)));
+}

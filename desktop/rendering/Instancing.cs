@@ -1,0 +1,126 @@
+using System.Numerics;
+using Hushfall.Platform;
+using Raylib_cs;
+using EngineMaterial = Hushfall.Platform.Material;
+using EngineMesh = Hushfall.Platform.Mesh;
+
+namespace Hushfall.Desktop;
+
+/// <summary>
+/// The dynamic (and transparent) renderers of a view grouped by mesh and material: a group seen at
+/// least <see cref="Threshold"/> times is one instanced call, the rest are drawn one by one.
+/// </summary>
+internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice lights)
+{
+    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceGroup> _groups = new();
+    private readonly List<InstanceGroup> _active = new();
+
+    public int Threshold { get; set; } = 3;
+
+    /// <summary>Groups the live dynamic renderers in the frustum by mesh and material.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, bool castersOnly)
+    {
+        for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
+        _active.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.SharedMaterial;
+            var mesh = r.Mesh;
+            if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
+            if (r.IsStatic && !material.Transparent) continue;
+            if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
+            var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
+            var (min, max) = mesh.Bounds;
+            var center = Vector3.Transform((min + max) / 2f, world);
+            var s = r.Transform.LossyScale;
+            var radius = (max - min).Length() / 2f * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (!frustum.Intersects(center, radius)) continue;
+            if (!_groups.TryGetValue((mesh, material), out var g))
+            {
+                g = new InstanceGroup(mesh, material);
+                _groups[(mesh, material)] = g;
+            }
+            if (g.Transforms.Count == 0)
+            {
+                _active.Add(g);
+                g.Radius = 0f;
+                g.Min = new Vector3(float.MaxValue);
+                g.Max = new Vector3(float.MinValue);
+            }
+            g.Radius = MathF.Max(g.Radius, radius + (center - r.Transform.Position).Length());
+            g.Min = Vector3.Min(g.Min, center - new Vector3(radius));
+            g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
+            g.Transforms.Add(Matrix4x4.Transpose(world));
+        }
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered: opaque first, then transparent with blending (not into depth-only passes).</summary>
+    public void Draw(bool depthOnly)
+    {
+        for (var pass = 0; pass < 2; pass++)
+        {
+            if (pass == 1 && depthOnly) break;
+            if (pass == 1) { Rlgl.DrawRenderBatchActive(); Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.DisableDepthMask(); }
+            for (var i = 0; i < _active.Count; i++)
+            {
+                var g = _active[i];
+                if (g.Material.Transparent != (pass == 1)) continue;
+                var parts = cache.MeshFor(g.Mesh);
+                var n = g.Transforms.Count;
+                var instanced = n >= Threshold && pass == 0;
+                for (var p = 0; p < parts.Count; p++)
+                {
+                    if (instanced)
+                    {
+                        g.EnsureArray();
+                        if (depthOnly) draw.DepthInstanced(parts[p], g.Array, n);
+                        else draw.LitInstanced(parts[p], g.Material, g.Array, n, lights.ForBox(instanced: true, g.Min, g.Max));
+                        continue;
+                    }
+                    for (var k = 0; k < n; k++)
+                    {
+                        var w = g.Transforms[k];
+                        if (depthOnly)
+                        {
+                            draw.Depth(parts[p], w);
+                            continue;
+                        }
+                        var c = new Vector3(w.M14, w.M24, w.M34);
+                        draw.Lit(parts[p], g.Material, w, lights.ForBox(instanced: false, c - new Vector3(g.Radius), c + new Vector3(g.Radius)));
+                    }
+                }
+            }
+            if (pass == 1) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableDepthMask(); Rlgl.SetBlendMode(BlendMode.Alpha); }
+        }
+    }
+
+    /// <summary>A new scene: the groups hold its meshes and materials.</summary>
+    public void Clear()
+    {
+        _groups.Clear();
+        _active.Clear();
+    }
+
+    private sealed class InstanceGroup(EngineMesh mesh, EngineMaterial material)
+    {
+        public EngineMesh Mesh { get; } = mesh;
+        public EngineMaterial Material { get; } = material;
+        public List<Matrix4x4> Transforms { get; } = new();
+        public Matrix4x4[] Array { get; private set; } = [];
+
+        /// <summary>Largest bounding radius around an instance's origin this frame.</summary>
+        public float Radius { get; set; }
+
+        /// <summary>Box around every instance this frame, for picking the lights that reach them.</summary>
+        public Vector3 Min { get; set; }
+
+        public Vector3 Max { get; set; }
+
+        public void EnsureArray()
+        {
+            if (Array.Length < Transforms.Count) Array = new Matrix4x4[Math.Max(16, Transforms.Count * 2)];
+            Transforms.CopyTo(Array);
+        }
+    }
+}

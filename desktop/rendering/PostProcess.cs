@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Hushfall.Desktop;
+
+/// <summary>
+/// The off-screen image the main view is drawn into when supersampled, and the full-screen pass that
+/// brings it to the window with the vignette and grain.
+/// </summary>
+internal sealed class PostProcess : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _paramsLoc, _lookLoc;
+    private RenderTexture2D _target;
+
+    public PostProcess()
+    {
+        _shader = Raylib.LoadShaderFromMemory(null, ShaderSources.PostFragment);
+        _paramsLoc = Raylib.GetShaderLocation(_shader, "postParams");
+        _lookLoc = Raylib.GetShaderLocation(_shader, "postLook");
+    }
+
+    /// <summary>Scene pixels per window pixel along each side (from the anti-aliasing setting).</summary>
+    public float Supersample { get; set; } = 1f;
+
+    public int TargetWidth { get; private set; }
+
+    public int TargetHeight { get; private set; }
+
+    /// <summary>The off-screen image for a window of this size, made again when the size changes.</summary>
+    public RenderTexture2D Target(int sw, int sh)
+    {
+        int w = Math.Max(1, (int)(sw * Supersample)), h = Math.Max(1, (int)(sh * Supersample));
+        if (w == TargetWidth && h == TargetHeight && _target.Id != 0) return _target;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        TargetWidth = w;
+        TargetHeight = h;
+        return _target;
+    }
+
+    /// <summary>Draws the off-screen image over the window.</summary>
+    public void Present(int sw, int sh, float vignette, float grain, int frameIndex)
+    {
+        Raylib.BeginShaderMode(_shader);
+        var taps = Supersample > 2.01f ? 1f : 0f;
+        var seed = (frameIndex * 7.31f) % 97f;
+        Raylib.SetShaderValue(_shader, _paramsLoc, new Vector4(1f / TargetWidth, 1f / TargetHeight, taps, seed), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _lookLoc, new Vector4(vignette, grain, 0, 0), ShaderUniformDataType.Vec4);
+        var src = new Rectangle(0, 0, TargetWidth, -TargetHeight);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_shader);
+    }
+}

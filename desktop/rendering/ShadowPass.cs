@@ -1,0 +1,124 @@
+using System.Numerics;
+using Hushfall.Platform;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Hushfall.Desktop;
+
+/// <summary>
+/// The flashlight's shadow: the shadow-casting spot light nearest the eye draws the casters' depth into
+/// a map that the lit shader of the main view compares against.
+/// </summary>
+internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancing instancing, DrawContext draw) : IDisposable
+{
+    private readonly Frustum _frustum = new();
+    private RenderTexture2D _target;
+    private int _size;
+    private bool? _compareSoft;
+    private float _near, _far;
+    private Matrix4x4 _viewProj;
+
+    /// <summary>0 off, 1 hard only, 2 hard and soft (from the quality settings).</summary>
+    public int Mode { get; set; }
+
+    /// <summary>The light whose shadow this frame has, or null.</summary>
+    public Light? Light { get; private set; }
+
+    public void Render(RenderingState state)
+    {
+        Light = null;
+        if (Mode == 0) return;
+        var eye = state.MainCamera?.Transform.Position ?? Vector3.Zero;
+        var lights = state.Lights;
+        var best = float.MaxValue;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Type != LightType.Spot || l.Shadows == LightShadows.None || l.Intensity <= 0f) continue;
+            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            if (d < best) { best = d; Light = l; }
+        }
+        if (Light is null) return;
+
+        var size = state.Quality.ShadowMapSize;
+        if (size != _size || _target.Id == 0) CreateTarget(size);
+
+        var light = Light;
+        _near = 0.1f;
+        _far = Math.Max(light.Range, 1f);
+        var view = ViewMath.View(light.Transform.Position, light.Transform.Rotation);
+        var proj = ViewMath.Perspective(Math.Clamp(light.SpotAngle + 4f, 1f, 170f), 1f, _near, _far);
+        _viewProj = view * proj;
+        _frustum.Set(_viewProj);
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        var all = batches.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (!b.CastShadows || !_frustum.Intersects(b.Center, b.Radius)) continue;
+            draw.Depth(b.Mesh, Matrix4x4.Identity);
+        }
+        instancing.Collect(state.Renderers, _frustum, castersOnly: true);
+        instancing.Draw(depthOnly: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The shadow terms of the frame uniforms: mode, texel size, depth range and the light's matrix.</summary>
+    public void FillFrame(FrameUniforms f)
+    {
+        if (Light is null)
+        {
+            f.ShadowParams = Vector4.Zero;
+            return;
+        }
+        var soft = Mode == 2 && Light.Shadows == LightShadows.Soft;
+        f.ShadowParams = new Vector4(soft ? 2 : 1, 1f / _size, _near, _far);
+        f.ShadowMatrix = Matrix4x4.Transpose(_viewProj);
+    }
+
+    /// <summary>Binds the map for a view's lookups (hardware compare, filtered when soft).</summary>
+    public void Bind(bool soft)
+    {
+        Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
+        Rlgl.EnableTexture(_target.Depth.Id);
+        if (_compareSoft != soft)
+        {
+            _compareSoft = soft;
+            if (!GlInfo.SetShadowCompare(soft)) logger.Warning("Could not set the shadow map to compare; shadows will look wrong.");
+        }
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void CreateTarget(int size)
+    {
+        Unload();
+        var fbo = Rlgl.LoadFramebuffer();
+        var depthId = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(fbo)) logger.Warning("Shadow map framebuffer is incomplete; shadows may be missing.");
+        Rlgl.DisableFramebuffer();
+        var depthTex = new RlTexture { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        _target = new RenderTexture2D { Id = fbo, Texture = depthTex, Depth = depthTex };
+        _compareSoft = null;
+        _size = size;
+    }
+
+    private void Unload()
+    {
+        if (_target.Id == 0) return;
+        Rlgl.UnloadFramebuffer(_target.Id);
+        Rlgl.UnloadTexture(_target.Depth.Id);
+        _target = default;
+    }
+
+    public void Dispose() => Unload();
+}
