@@ -10,14 +10,14 @@ public class PauseTests
         var (sim, level) = LevelFixture.Start(hideCursor: false);
         using var _ = sim;
 
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         Assert.True(level.Controll.pause);
         Assert.True(level.PausePanel.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Cursor.Visible);
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
 
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         Assert.False(level.Controll.pause);
         Assert.False(level.PausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
@@ -35,11 +35,11 @@ public class PauseTests
         level.Controll.KillHealth();
         level.Controll.ScreenFade(2);
         sim.Step(1f);
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         sim.Step(10f);
         Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
 
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         sim.Step(1.85f); // about 2.9 scaled seconds since the blow
         Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
         sim.Step(0.2f);
