@@ -27,6 +27,7 @@ public sealed class MovementTests : IDisposable
                 _sim.Input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
                 break;
             case Device.Stick:
+                PlayerRig.TouchTheScreen(_sim);
                 // Pressed just above the stick's centre, dragged far above it: full forward.
                 var centre = rig.Joystick.GetComponent<RectTransform>()!.ScreenRect.Center;
                 _sim.PointerDown(centre + new Vector2(0, 10));

@@ -95,7 +95,10 @@ public sealed class VolumeSettingsTests : IDisposable
         var buffer = new float[2048];
         _sim.Host.Audio.Render(buffer);
         var peak = buffer.Max(MathF.Abs);
-        // The reference: the same tone at full listener volume.
+        // The reference: the same tone at full listener volume, once the first take's release has
+        // faded out (it would add to the new take's peak).
+        rig.Source.Stop();
+        _sim.Host.Audio.Render(buffer);
         AudioListener.Volume = 1f;
         rig.Source.Play();
         _sim.Host.Audio.Render(buffer);
