@@ -30,6 +30,7 @@ public sealed class DesktopApp : IDisposable
         _window.Initialise();
         host.UrlOpener ??= UrlOpener.Open;
         _input = new InputDevice(host);
+        AlsaMessages.Silence();
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;

@@ -56,7 +56,7 @@ public sealed class GameControll : Behaviour
         }
 
         // The store wins over whatever the previous scene left in the static.
-        Health = PlayerPrefs.GetInt(PrefKeys.HealthSave);
+        Health = SavedRanges.Lives();
         HealthText!.Content = "Health:" + Health.ToString(CultureInfo.InvariantCulture);
 
         var p = player!;
@@ -75,11 +75,11 @@ public sealed class GameControll : Behaviour
             Cursor.LockState = CursorLockMode.Locked;
         }
 
-        var volume = PlayerPrefs.HasKey(PrefKeys.Volume) ? PlayerPrefs.GetFloat(PrefKeys.Volume) : 1f;
+        var volume = SavedRanges.Volume();
         AudioListener.Volume = volume;
         volumeSlider!.Value = volume;
 
-        var sensitivity = PlayerPrefs.HasKey(PrefKeys.Sensitivity) ? PlayerPrefs.GetFloat(PrefKeys.Sensitivity) : 50f;
+        var sensitivity = SavedRanges.Sensitivity();
         p.mouseSensetivity = sensitivity;
         sensitivitySlider!.Value = sensitivity;
     }
@@ -210,7 +210,7 @@ public sealed class GameControll : Behaviour
     {
         PlayerPrefs.SetFloat(PrefKeys.Volume, volumeSlider!.Value);
         PlayerPrefs.SetFloat(PrefKeys.Sensitivity, sensitivitySlider!.Value);
-        AudioListener.Volume = PlayerPrefs.GetFloat(PrefKeys.Volume);
-        player!.mouseSensetivity = PlayerPrefs.GetFloat(PrefKeys.Sensitivity);
+        AudioListener.Volume = SavedRanges.Volume();
+        player!.mouseSensetivity = SavedRanges.Sensitivity();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hushfall.Platform;
 
@@ -12,14 +13,24 @@ public enum LogLevel
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The engine log: console and an optional file, plus the recent lines in memory for tests.</summary>
+/// <summary>
+/// The engine log: console and an optional file, plus the recent lines in memory for tests. It never
+/// throws: a line the console or the file cannot take is dropped and counted, and the file stops
+/// growing at <see cref="MaxFileBytes"/> within a run. Any thread.
+/// </summary>
 public sealed class Logger : IDisposable
 {
+    /// <summary>A run that logs more than this is logging one thing over and over.</summary>
+    public const long MaxFileBytes = 8 << 20;
+
     private const int RecentCapacity = 512;
     private readonly object _gate = new();
     private readonly List<LogEntry> _recent = new();
-    private readonly StreamWriter? _file;
     private readonly TextWriter? _console;
+    private Stream? _file;
+    private long _fileBytes;
+    private bool _fileFull;
+    private bool _disposed;
 
     /// <param name="console">Where lines are echoed (null: nowhere).</param>
     /// <param name="filePath">Log file, replaced at start; the previous run's is kept beside it.</param>
@@ -31,19 +42,31 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath)!);
-            if (File.Exists(filePath)) File.Copy(filePath, filePath + ".prev", overwrite: true);
-            _file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+            if (File.Exists(filePath)) File.Move(filePath, filePath + ".prev", overwrite: true);
+            // Unbuffered: a line that fails is lost whole instead of waiting in a buffer to fail again.
+            _file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             FilePath = filePath;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _console?.WriteLine($"[Warning] Log file {filePath} unavailable: {ex.Message}");
+            WriteConsole($"[Warning] Log file {filePath} unavailable: {ex.Message}");
         }
+    }
+
+    /// <summary>A log onto an open stream instead of a named file (tests hand it a full device).</summary>
+    internal Logger(TextWriter? console, Stream file, LogLevel minimumLevel = LogLevel.Info)
+    {
+        _console = console;
+        _file = file;
+        MinimumLevel = minimumLevel;
     }
 
     public LogLevel MinimumLevel { get; set; }
 
     public string? FilePath { get; }
+
+    /// <summary>Lines (or echoes of them) that the console or the file could not take.</summary>
+    public int DroppedWrites { get; private set; }
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -61,8 +84,8 @@ public sealed class Logger : IDisposable
             if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
             _recent.Add(new LogEntry(level, message));
             var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
-            _console?.WriteLine(line);
-            _file?.WriteLine(line);
+            WriteConsole(line);
+            WriteFile(line);
         }
     }
 
@@ -75,5 +98,55 @@ public sealed class Logger : IDisposable
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            if (DroppedWrites > 0) WriteFile($"[Warning] {DroppedWrites} log writes were dropped in this run.");
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing left to tell anyone.
+            }
+            _file = null;
+        }
+    }
+
+    private void WriteConsole(string line)
+    {
+        if (_console is null) return;
+        try
+        {
+            _console.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            DroppedWrites++;
+        }
+    }
+
+    private void WriteFile(string line)
+    {
+        if (_file is null || _fileFull) return;
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        if (_fileBytes + bytes.Length > MaxFileBytes)
+        {
+            _fileFull = true;
+            bytes = Encoding.UTF8.GetBytes($"[Warning] The log reached {MaxFileBytes} bytes; the rest of this run's lines go to the console only.\n");
+        }
+        try
+        {
+            _file.Write(bytes);
+            _fileBytes += bytes.Length;
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or NotSupportedException or UnauthorizedAccessException)
+        {
+            DroppedWrites++;
+        }
+    }
 }

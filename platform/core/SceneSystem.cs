@@ -55,7 +55,13 @@ public sealed class SceneSystem
         if (Mode == SceneBuildMode.Background)
         {
             var scene = op.Building;
-            op.BuildTask = Task.Run(() => scene.BuildWith(builder));
+            var logger = _host.Logger;
+            op.BuildTask = Task.Run(() =>
+            {
+                // The builder thread has no current host; its log lines still belong to this one.
+                using var route = Log.RouteThreadTo(logger);
+                scene.BuildWith(builder);
+            });
         }
         return op;
     }

@@ -13,11 +13,13 @@ namespace Hushfall.Platform;
 /// never converted between types, so a float written as "Volume" is not read back truncated by
 /// <see cref="GetInt(string)"/>. <see cref="HasKey"/> is true whatever the type.</para>
 /// <para>Writes are visible at once. They reach the disk by themselves at the end of a frame that
-/// changed something, and at once on <see cref="Save"/>. The file is replaced atomically (a temporary
-/// file in the same folder, flushed to disk, renamed over the old one), so a crash leaves either the
-/// old or the new file, never a mix. A damaged file is moved aside with a timestamp in its name, one
-/// warning is logged, and the store starts empty. A missing file is not an error; nothing is created
-/// before the first write.</para>
+/// changed something, and at once on <see cref="Save"/>. The file is replaced atomically (see
+/// <see cref="PrefsFile"/>), so a crash leaves either the old or the new file, never a mix. Only finite
+/// floats are kept. On load every readable entry is kept; an entry of the wrong type, out of range or
+/// not finite is dropped, and the file as it was is copied aside with one warning naming the keys. A
+/// file that is not a preference file at all (not JSON, not a regular file, too large) is moved aside
+/// and the store starts empty. A missing file is not an error; nothing is created before the first
+/// write.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
 public sealed class PrefsStore
@@ -26,7 +28,8 @@ public sealed class PrefsStore
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly Logger _logger;
-    private readonly string _tempPath;
+    private readonly PrefsFile _file;
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private bool _dirty;
     private int _version;
     private int _failedVersion = -1;
@@ -38,7 +41,7 @@ public sealed class PrefsStore
         ArgumentNullException.ThrowIfNull(logger);
         FilePath = System.IO.Path.GetFullPath(filePath);
         _logger = logger;
-        _tempPath = FilePath + ".tmp";
+        _file = new PrefsFile(FilePath, logger);
         Load();
     }
 
@@ -79,7 +82,17 @@ public sealed class PrefsStore
 
     public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    /// <summary>Stores a finite <paramref name="value"/>; NaN and the infinities are refused (logged once per key), the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            if (_refusedKeys.Add(key)) _logger.Warning($"Not storing {value.ToString(CultureInfo.InvariantCulture)} as \"{key}\": only finite numbers are kept.");
+            return;
+        }
+        Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    }
 
     /// <summary>Stores <paramref name="value"/>; null is stored as the empty string.</summary>
     public void SetString(string key, string? value) => Set(key, new PrefValue(PrefKind.String, 0, 0f, value ?? ""));
@@ -135,21 +148,9 @@ public sealed class PrefsStore
 
     private bool Write()
     {
-        var bytes = Serialize();
-        try
+        if (!_file.Write(Serialize(), out var error))
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // Durable before the rename: otherwise a power cut could leave the new name on empty data.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(_tempPath, FilePath, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (_failedVersion < 0) _logger.Warning($"Could not write the preferences to {FilePath}: {ex.Message}");
+            if (_failedVersion < 0) _logger.Warning($"Could not write the preferences to {FilePath}: {error}");
             _failedVersion = _version;
             return false;
         }
@@ -189,13 +190,9 @@ public sealed class PrefsStore
                 case PrefKind.Int:
                     json.WriteNumber(key, v.Int);
                     break;
-                case PrefKind.Float when float.IsFinite(v.Float):
-                    // Shortest round-trip text: the same bits come back.
-                    json.WriteNumber(key, v.Float);
-                    break;
                 case PrefKind.Float:
-                    // JSON has no NaN or infinity; keep them as text.
-                    json.WriteString(key, v.Float.ToString(CultureInfo.InvariantCulture));
+                    // Shortest round-trip text: the same bits come back. Only finite floats are ever held.
+                    json.WriteNumber(key, v.Float);
                     break;
                 default:
                     json.WriteString(key, v.String);
@@ -207,71 +204,84 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var bytes = _file.Read(out var problem);
+        if (problem is not null)
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            MoveAside($"it could not be read ({ex.Message})");
+            _file.SetAside(problem, copy: false, "started from defaults");
             return;
         }
+        if (bytes is null) return;
+        var dropped = new List<string>();
         try
         {
-            Parse(bytes);
+            Parse(bytes, dropped);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
-            MoveAside($"it is damaged ({ex.Message})");
+            _file.SetAside($"it is damaged ({ex.Message})", copy: false, "started from defaults");
+            return;
         }
+        if (dropped.Count == 0) return;
+        const int named = 8;
+        var list = string.Join(", ", dropped.Take(named)) + (dropped.Count > named ? $" and {dropped.Count - named} more" : "");
+        _file.SetAside($"dropped the unreadable {(dropped.Count == 1 ? "entry" : "entries")} {list}", copy: true,
+            $"kept the other {_values.Count}");
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>
+    /// Reads every entry it can. A file that is not a preference file throws; an entry of the wrong
+    /// type, out of range or not finite is left out and named in <paramref name="dropped"/>.
+    /// </summary>
+    private void Parse(byte[] bytes, List<string> dropped)
     {
         var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
         using var doc = JsonDocument.Parse(bytes.AsMemory(start));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        if (!root.TryGetProperty("format", out var format) || format.GetInt32() != FormatVersion)
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out var version) || version != FormatVersion)
             throw new FormatException("unknown format");
-        foreach (var p in Section(root, "ints").EnumerateObject())
-            _values[p.Name] = new PrefValue(PrefKind.Int, p.Value.GetInt32(), 0f, null);
-        foreach (var p in Section(root, "floats").EnumerateObject())
+        foreach (var p in Section(root, "ints", dropped))
         {
-            var f = p.Value.ValueKind == JsonValueKind.String
-                ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                : p.Value.GetSingle();
-            _values[p.Name] = new PrefValue(PrefKind.Float, 0, f, null);
+            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i))
+                _values[p.Name] = new PrefValue(PrefKind.Int, i, 0f, null);
+            else dropped.Add($"\"{p.Name}\" (ints)");
         }
-        foreach (var p in Section(root, "strings").EnumerateObject())
-            _values[p.Name] = new PrefValue(PrefKind.String, 0, 0f, p.Value.GetString() ?? throw new FormatException($"\"{p.Name}\" is null"));
+        foreach (var p in Section(root, "floats", dropped))
+        {
+            if (ReadFloat(p.Value) is { } f) _values[p.Name] = new PrefValue(PrefKind.Float, 0, f, null);
+            else dropped.Add($"\"{p.Name}\" (floats)");
+        }
+        foreach (var p in Section(root, "strings", dropped))
+        {
+            if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = new PrefValue(PrefKind.String, 0, 0f, p.Value.GetString()!);
+            else dropped.Add($"\"{p.Name}\" (strings)");
+        }
     }
 
-    private static JsonElement Section(JsonElement root, string name)
+    /// <summary>A finite float, from a number or (as older files kept some) from text; null otherwise.</summary>
+    private static float? ReadFloat(JsonElement e)
     {
-        if (!root.TryGetProperty(name, out var section) || section.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"no \"{name}\" object");
-        return section;
+        float f;
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (!e.TryGetSingle(out f)) return null;
+        }
+        else if (e.ValueKind != JsonValueKind.String
+                 || !float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+        {
+            return null;
+        }
+        return float.IsFinite(f) ? f : null;
     }
 
-    private void MoveAside(string reason)
+    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name, List<string> dropped)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var folder = System.IO.Path.GetDirectoryName(FilePath)!;
-        var aside = System.IO.Path.Combine(folder,
-            $"{System.IO.Path.GetFileNameWithoutExtension(FilePath)}.damaged-{stamp}{System.IO.Path.GetExtension(FilePath)}");
-        try
-        {
-            File.Move(FilePath, aside, overwrite: false);
-            _logger.Warning($"Preferences file {FilePath} was not used because {reason}; moved it to {aside} and started from defaults.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _logger.Warning($"Preferences file {FilePath} was not used because {reason}; could not move it aside ({ex.Message}); started from defaults.");
-        }
+        if (!root.TryGetProperty(name, out var section)) return default;
+        if (section.ValueKind == JsonValueKind.Object) return section.EnumerateObject();
+        dropped.Add($"\"{name}\" (not an object)");
+        return default;
     }
 
     private enum PrefKind : byte

@@ -124,7 +124,7 @@ public static class Hud
         HudUi.Label(o, "VolumeLabel", "Volume", 40, new Vector2(0.5f), new Vector2(-520f, 120f), new Vector2(320f, 60f), FlowUi.Bone, TextAnchor.MiddleRight);
         var volume = HudUi.Slider(o, "VolumeSlider", new Vector2(0.5f), new Vector2(0f, 120f), 0f, 1f, wholeNumbers: false);
         HudUi.Label(o, "SensitivityLabel", "Look sensitivity", 40, new Vector2(0.5f), new Vector2(-520f, 0f), new Vector2(320f, 60f), FlowUi.Bone, TextAnchor.MiddleRight);
-        var sensitivity = HudUi.Slider(o, "SensitivitySlider", new Vector2(0.5f), new Vector2(0f, 0f), 10f, 150f, wholeNumbers: true);
+        var sensitivity = HudUi.Slider(o, "SensitivitySlider", new Vector2(0.5f), new Vector2(0f, 0f), SavedRanges.MinSensitivity, SavedRanges.MaxSensitivity, wholeNumbers: true);
         var apply = HudUi.Button(o, "Apply", "Apply", new Vector2(0.5f), new Vector2(-250f, -180f));
         var back = HudUi.Button(o, "Back", "Back", new Vector2(0.5f), new Vector2(250f, -180f));
 

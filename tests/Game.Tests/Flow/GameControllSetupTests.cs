@@ -8,7 +8,9 @@ public class GameControllSetupTests
     [InlineData(9, 2, 2)]
     [InlineData(0, 3, 3)]
     [InlineData(3, null, 0)]
-    [InlineData(1, -1, -1)]
+    [InlineData(1, -1, 0)]
+    [InlineData(1, -7, 0)]
+    [InlineData(1, 40, 3)]
     public void SetUp_LivesLeftByPreviousScene_StoreWins(int leftOver, int? stored, int expected)
     {
         GameControll.Health = leftOver;
@@ -90,7 +92,9 @@ public class GameControllSetupTests
     [InlineData(null, null, 1f, 50f)]
     [InlineData(0f, 20f, 0f, 20f)]
     [InlineData(0.35f, null, 0.35f, 50f)]
-    [InlineData(null, 0f, 1f, 0f)]
+    [InlineData(null, 0f, 1f, 10f)]
+    [InlineData(-50f, 3e38f, 0f, 150f)]
+    [InlineData(1.5f, -1f, 1f, 10f)]
     public void SetUp_VolumeAndSensitivity_FromStoreOrDefaultsWithoutWriting(
         float? volume, float? sensitivity, float expectedVolume, float expectedSensitivity)
     {

@@ -17,8 +17,7 @@ public sealed class PrefsDamagedFileTests : IDisposable
                 { "truncated JSON", good[..(good.Length / 2)] },
                 { "empty file", [] },
                 { "not an object", "[1, 2, 3]"u8.ToArray() },
-                { "wrong value type", "{\"format\":1,\"ints\":{\"Level1\":\"one\"},\"floats\":{},\"strings\":{}}"u8.ToArray() },
-                { "int out of range", "{\"format\":1,\"ints\":{\"Level1\":4294967296},\"floats\":{},\"strings\":{}}"u8.ToArray() },
+                { "format of the wrong type", "{\"format\":\"1\",\"ints\":{\"Level1\":1}}"u8.ToArray() },
                 { "trailing garbage", [.. good, .. "}}"u8.ToArray()] },
                 { "unknown format", "{\"format\":7,\"ints\":{},\"floats\":{},\"strings\":{}}"u8.ToArray() },
             };

@@ -101,8 +101,6 @@ public sealed class PrefsValuesTests : IDisposable
         { "float", float.Epsilon },
         { "float", float.MaxValue },
         { "float", 123456.79f },
-        { "float", float.NaN },
-        { "float", float.NegativeInfinity },
         { "string", "" },
         { "string", "Level4" },
         { "string", "quotes \" and \\ backslash\nnew line\ttab" },
