@@ -27,7 +27,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Pause_DuringDeathSequence_HoldsItUntilUnpaused()
+    public void Pause_DuringDeathSequence_IsRefusedAndTheSequenceRunsOn()
     {
         var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
         using var _ = sim;
@@ -36,14 +36,23 @@ public class PauseTests
         level.Controll.ScreenFade(2);
         sim.Step(1f);
         sim.Press(GameActions.Pause);
-        sim.Step(10f);
-        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
-
-        sim.Press(GameActions.Pause);
-        sim.Step(1.85f); // about 2.9 scaled seconds since the blow
-        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
-        sim.Step(0.2f);
+        Assert.False(level.Controll.pause);
+        Assert.False(level.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        sim.Step(2.1f); // past three seconds since the blow
         Assert.True(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
+    }
+
+    [Fact]
+    public void Pause_BeforeACatch_CanStillBeLeftAfterIt()
+    {
+        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
+        using var _ = sim;
+        sim.Press(GameActions.Pause);
+        level.Controll.BeginDeath();
+        sim.Press(GameActions.Pause);
+        Assert.False(level.Controll.pause);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
