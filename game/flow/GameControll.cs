@@ -124,8 +124,10 @@ public sealed class GameControll : Behaviour
 
     public void PauseGame()
     {
-        if (!pause && DeathUnderway) return;
-        if (pause)
+        // A pause panel closed by its own resume button leaves the flag set: the next press pauses again.
+        var paused = pause && pausePanel!.ActiveSelf;
+        if (!paused && DeathUnderway) return;
+        if (paused)
         {
             pause = false;
             pausePanel!.SetActive(false);

@@ -79,7 +79,6 @@ public static class Playground
 
         var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
         var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
-        WirePanels(hud, gc);
 
         // Development tools.
         var dev = new GameObject("DevTools");
@@ -240,37 +239,6 @@ public static class Playground
         var list = new List<DoorSiders>();
         door.GameObject.GetComponentsInChildren(list);
         return list;
-    }
-
-    /// <summary>
-    /// The in-game panels' buttons until the button dispatcher exists: resume and settings work, the menu
-    /// button loads the menu, and the extra-life answer (no ads yet) grants or declines at once.
-    /// </summary>
-    private static void WirePanels(HudRig hud, GameControll gc)
-    {
-        hud.Resume.OnClick.AddListener(gc.PauseGame);
-        hud.Settings.OnClick.AddListener(() => hud.Options.SetActive(true));
-        hud.OptionsBack.OnClick.AddListener(() => hud.Options.SetActive(false));
-        hud.Menu.OnClick.AddListener(() =>
-        {
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
-        hud.DoYouWannaYes.OnClick.AddListener(() =>
-        {
-            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
-            PlayerPrefs.SetInt(PrefKeys.AddedHealth, 1);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(Progress.RestartLevel());
-        });
-        hud.DoYouWannaNo.OnClick.AddListener(() =>
-        {
-            Progress.Wipe();
-            hud.DoYouWannaContinue.SetActive(false);
-            hud.YouDied.SetActive(true);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
     }
 
     private static Text DevLabel()

@@ -36,14 +36,14 @@ public sealed class LevelFixture
     public Animation FadeScreen => _rig.Hud.FadeScreen;
     public Animation BloodScreen => _rig.Hud.BloodScreen;
     public Animation LifesScreen => _rig.Hud.LifesCountScreen;
-    public GameObject PausePanel => _rig.Hud.PausePanel;
-    public GameObject Offer => _rig.Hud.DoYouWannaContinue;
+    public GameObject PausePanel => _rig.Menu.PausePanel;
+    public GameObject Offer => _rig.Menu.DoYouWannaContinue;
     public GameObject ControlPanel => _rig.Controls.Root;
     public GameObject NoSave => _rig.Hud.YouSpawnNoSave;
     public GameObject Forest1 { get; private set; } = null!;
     public GameObject Forest2 { get; private set; } = null!;
-    public Slider Volume => _rig.Hud.VolumeSlider;
-    public Slider Sensitivity => _rig.Hud.SensitivitySlider;
+    public Slider Volume => _rig.Menu.VolumeSlider;
+    public Slider Sensitivity => _rig.Menu.SensitivitySlider;
 
     /// <summary>
     /// Starts a level named <paramref name="sceneName"/>; <paramref name="prefs"/> runs on the store before it.

@@ -87,24 +87,27 @@ public sealed class VolumeSettingsTests : IDisposable
             host.Audio.ExternalClock = true;
         });
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        var tone = new float[4410];
-        for (var i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(i * 0.06f);
+        // A quiet tone, far below the master limiter, a second long.
+        var tone = new float[44100];
+        for (var i = 0; i < tone.Length; i++) tone[i] = 0.1f * MathF.Sin(i * 0.06f);
         rig.Source.Clip = new AudioClip("Tone", tone, AudioSystem.SampleRate);
         rig.Source.SpatialBlend = 0f;
-        rig.Source.Play();
-        var buffer = new float[2048];
-        _sim.Host.Audio.Render(buffer);
-        var peak = buffer.Max(MathF.Abs);
-        // The reference: the same tone at full listener volume, once the first take's release has
-        // faded out (it would add to the new take's peak).
-        rig.Source.Stop();
-        _sim.Host.Audio.Render(buffer);
+        var peak = SteadyPeak(rig.Source);
+        // The reference: the same tone at full listener volume.
         AudioListener.Volume = 1f;
-        rig.Source.Play();
-        _sim.Host.Audio.Render(buffer);
-        var full = buffer.Max(MathF.Abs);
-        Assert.True(full > 0.1f);
+        var full = SteadyPeak(rig.Source);
+        Assert.True(full > 0.02f);
         Assert.Equal(volume, peak / full, 2);
+    }
+
+    // The peak after the start's fade-in.
+    private float SteadyPeak(AudioSource source)
+    {
+        source.Play();
+        var buffer = new float[8192];
+        _sim!.Host.Audio.Render(buffer);
+        _sim.Host.Audio.Render(buffer);
+        return buffer.Max(MathF.Abs);
     }
 
     private float Db(string parameter)
