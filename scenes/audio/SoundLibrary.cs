@@ -136,6 +136,19 @@ public static partial class SoundLibrary
         return watch.Elapsed;
     }
 
+    /// <summary>
+    /// Starts making these clips on the thread pool and returns at once, so that the longest sounds
+    /// of the first scene are made on other cores while the rest of it is built.
+    /// </summary>
+    public static void Prefetch(params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            var n = name;
+            _ = Task.Run(() => Get(n));
+        }
+    }
+
     private static AudioClip[] Steps(string set)
     {
         var clips = new AudioClip[StepVariations];
