@@ -21,6 +21,7 @@ using var host = new GameHost(new HostOptions
     LogToConsole = true,
     LogToFile = true,
     RandomSeed = Environment.TickCount,
+    AdScript = Environment.GetEnvironmentVariable(AdScript.EnvironmentVariable),
 });
 SceneCatalog.RegisterAll(host);
 var first = cmd.Scene ?? SceneCatalog.StartScene;

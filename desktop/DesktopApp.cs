@@ -12,6 +12,7 @@ public sealed class DesktopApp : IDisposable
     private readonly AudioDevice _audio;
     private readonly Renderer _renderer;
     private readonly UiPainter _ui;
+    private readonly HouseAdPainter _ads;
     private readonly WindowSettings _window;
     private readonly FirstLaunchPick? _pick;
 
@@ -41,6 +42,7 @@ public sealed class DesktopApp : IDisposable
         // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
         if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
         _ui = new UiPainter(host);
+        _ads = new HouseAdPainter(host);
     }
 
     /// <summary>The OpenGL renderer string (llvmpipe under a virtual X server).</summary>
@@ -72,6 +74,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _ads.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
@@ -102,6 +105,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         drawer.Draw();
         _ui.Draw();
+        _ads.Draw();
         Rlgl.DrawRenderBatchActive();
     }
 

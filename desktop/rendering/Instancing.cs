@@ -18,10 +18,11 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
     public int Threshold { get; set; } = 3;
 
     /// <summary>
-    /// Groups the live dynamic renderers the view keeps by mesh (the far mesh beyond its distance from
-    /// the view's eye) and material; with a caster cone, only the shadow casters that can be inside it.
+    /// Groups the live dynamic renderers on <paramref name="layers"/> that the view keeps by mesh (the
+    /// far mesh beyond its distance from the view's eye) and material; with a caster cone, only the
+    /// shadow casters that can be inside it.
     /// </summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewCull view, SpotCone? casterCone = null)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewCull view, SpotCone? casterCone = null, int layers = ~0)
     {
         var castersOnly = casterCone.HasValue;
         for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
@@ -33,6 +34,7 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             var mesh = r.Mesh;
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
             if (r.IsStatic && !material.Transparent) continue;
+            if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
             if (!InView(r, mesh, view, casterCone, out var world, out var center, out var radius)) continue;
             if (r.FarMesh is { } far && Vector3.DistanceSquared(center, view.Eye) > r.FarDistance * r.FarDistance) mesh = far;
