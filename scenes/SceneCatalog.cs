@@ -16,6 +16,7 @@ public static class SceneCatalog
     {
         GameActions.BindDefaults(host.Input.Bindings);
         GameInput.BindSavedKeys(host);
+        ComfortOptions.ApplyDisplay();
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
