@@ -197,10 +197,11 @@ public static partial class SoundLibrary
         return FinishLoop(IndoorHum, left, right, fade);
     }
 
-    // Someone typing fast on an old keyboard: uneven bursts of keys, a space bar now and then. 4 s.
+    // Someone typing fast on an old keyboard: uneven bursts of keys, a space bar now and then. 19 s, longer
+    // than the hack it plays under, so no pattern comes round again.
     private static AudioClip MakeKeyboardTyping()
     {
-        const float loop = 4f, fade = 0.05f;
+        const float loop = 19f, fade = 0.05f;
         var rng = new SynthRandom(60);
         var buf = Buffer(loop + fade);
         var t = 0.02f;
@@ -219,10 +220,11 @@ public static partial class SoundLibrary
         return FinishLoop(KeyboardTyping, buf, fade);
     }
 
-    // An old computer busy loading: fan rush, spindle whine and the hard disk's seek chatter. 3 s.
+    // An old computer busy loading: fan rush, spindle whine and the hard disk's seek chatter. 13 s, the
+    // length of the loading it plays under.
     private static AudioClip MakeComputerLoading()
     {
-        const float loop = 3f, fade = 0.3f;
+        const float loop = 13f, fade = 0.3f;
         var rng = new SynthRandom(70);
         var buf = Buffer(loop + fade);
         var fan = new float[buf.Length];

@@ -82,7 +82,7 @@ public static partial class SoundLibrary
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
-        [EnemyGrowl] = SoundCategory.Enemy,
+        [EnemyGrowl] = SoundCategory.Stingers, // a cue meant to be heard from across the room
         [CatchSting] = SoundCategory.Stingers,
         [Hit] = SoundCategory.Stingers,
         [UiClick] = SoundCategory.Ui,
