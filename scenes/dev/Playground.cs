@@ -25,6 +25,9 @@ public static class Playground
     public const string CorridorShotName = "PlaygroundShotCorridor";
     public const string OverlayShotName = "PlaygroundShotOverlay";
 
+    /// <summary>Trying a chest catch by hand: the player at the chest, the enemy down the room looking at them.</summary>
+    public const string ChestShotName = "PlaygroundShotChest";
+
     public const float RoomHeight = 3f;
     public const float CorridorHeight = 2.4f;
 
@@ -45,11 +48,12 @@ public static class Playground
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
         host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
+        host.Scenes.Register(ChestShotName, static s => Build(s, Shot.Chest));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -65,11 +69,16 @@ public static class Playground
         {
             Shot.Enemy or Shot.Overlay => (new Vector3(-1.5f, 0f, 13.6f), -35f),
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
+            Shot.Chest => (new Vector3(-2.4f, 0f, 20f), 0f),
             _ => (PlayerStart, 8f),
         };
-        var facing = shot is Shot.Enemy or Shot.Overlay;
-        var rig = LevelRig.Build(m, playerFeet, playerYaw, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f,
-            WayPoints());
+        var (enemyFeet, enemyYaw) = shot switch
+        {
+            Shot.Enemy or Shot.Overlay => (new Vector3(-4.1f, 0f, 19.2f), 150f),
+            Shot.Chest => (new Vector3(-3f, 0f, 12.8f), 5f),
+            _ => (EnemyStart, 180f),
+        };
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, WayPoints());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
         gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
