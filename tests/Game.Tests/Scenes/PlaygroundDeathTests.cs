@@ -12,6 +12,8 @@ public class PlaygroundDeathTests
         using var sim = PlaygroundSim.Load(Playground.Name);
         // Out of the way, so what follows is the key's alone.
         sim.Find<Enemy>().GameObject.SetActive(false);
+        // The restart level opens with an interstitial unless the ads were removed; that story is the ads' own.
+        PlayerPrefs.SetInt(PrefKeys.RemovedAds, 1);
         sim.Step(0.5f);
         var gc = sim.Find<GameControll>();
         var player = sim.Find<PlayerController>();
