@@ -2,6 +2,7 @@ using Hushfall.App;
 using Hushfall.Desktop;
 using Hushfall.Platform;
 using Hushfall.Scenes;
+using Hushfall.Scenes.Art;
 
 CommandLine cmd;
 try
@@ -23,6 +24,8 @@ using var host = new GameHost(new HostOptions
     RandomSeed = Environment.TickCount,
     AdScript = Environment.GetEnvironmentVariable(AdScript.EnvironmentVariable),
 });
+// Generated textures are kept in the user's cache folder, so later launches skip making them.
+TextureLibrary.Shared.DiskCache = BakeCache.ForUser();
 SceneCatalog.RegisterAll(host);
 var first = cmd.Scene ?? SceneCatalog.StartScene;
 if (!host.Scenes.IsRegistered(first))
