@@ -1,5 +1,6 @@
 using Hushfall.App;
 using Hushfall.Desktop;
+using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes;
 using Hushfall.Scenes.Art;
@@ -27,6 +28,8 @@ using var host = new GameHost(new HostOptions
 // Generated textures are kept in the user's cache folder, so later launches skip making them.
 TextureLibrary.Shared.DiskCache = BakeCache.ForUser();
 SceneCatalog.RegisterAll(host);
+// A player's launch (not a screenshot or a benchmark) opens the brightness screen until it is done.
+BrightnessCalibration.AtFirstLaunch = cmd.Window.ScreenshotPath is null && !cmd.Window.Bench;
 var first = cmd.Scene ?? SceneCatalog.StartScene;
 if (!host.Scenes.IsRegistered(first))
 {
