@@ -66,13 +66,14 @@ public sealed class BrightnessCalibration : Behaviour
     protected override void Update()
     {
         if (!panel!.ActiveSelf) return;
+        // Other set-ups of the first frame (the menus, the game controller) start the clock and lock
+        // the pointer; the screen holds both while it is open, whatever order those set-ups ran in.
         Hold();
         var shown = Shown(SignLevel, Screen.Brightness);
         sign!.Color = new Color(shown, shown, shown, 1f);
     }
 
-    // While it is open nothing moves behind it (in a level the enemy would walk on, whatever else set
-    // the time scale at the scene's start) and the pointer is free for the slider.
+    // Nothing moves behind the screen (in a level the enemy would walk on) and the pointer is free for the slider.
     private static void Hold()
     {
         Time.TimeScale = 0f;
