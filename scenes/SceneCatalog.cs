@@ -3,6 +3,7 @@ using Hushfall.Platform;
 using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Levels;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes;
@@ -30,5 +31,6 @@ public static class SceneCatalog
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        ForestLevel.Register(host);
     }
 }
