@@ -114,10 +114,10 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot, float pitch = 1f)
+    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot, float pitch = 1f, float gain = 1f)
     {
         if (!RecordPlays) return;
-        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot, pitch));
+        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot, pitch, gain));
     }
 
     internal void TrackTemporary(AudioSource source) => _temporary.Add(source);

@@ -4,9 +4,9 @@ using Hushfall.Platform;
 namespace Hushfall.Scenes.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code on first use and cached by name for the run.
-/// Footsteps come in sets of variations (entry 0 of a step set is never picked by the walkers, so
-/// every set has one extra).
+/// Every sound of the game, synthesised in code on first use and cached by name for the run, each
+/// at the loudness of its class (<see cref="CategoryOf"/>, LOUDNESS.md). Footsteps come in sets of
+/// variations (entry 0 of a step set is never picked by the walkers, so every set has one extra).
 /// </summary>
 public static partial class SoundLibrary
 {
@@ -32,14 +32,16 @@ public static partial class SoundLibrary
     public const string AccessGranted = "AccessGranted";
     public const string HelicopterRotor = "HelicopterRotor";
     public const string UfoHum = "UfoHum";
+    public const string EnemyBreath = "EnemyBreath";
+    public const string EnemyGrowl = "EnemyGrowl";
 
     public const string StepForest = "StepForest";
     public const string StepWood = "StepWood";
     public const string StepConcrete = "StepConcrete";
     public const string EnemyStep = "EnemyStep";
 
-    /// <summary>Variations in each footstep set.</summary>
-    public const int StepVariations = 5;
+    /// <summary>Variations in each footstep set: six that play and the spare entry 0.</summary>
+    public const int StepVariations = 7;
 
     private static readonly Dictionary<string, Func<AudioClip>> Makers = new(StringComparer.Ordinal)
     {
@@ -65,7 +67,32 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [EnemyBreath] = MakeEnemyBreath,
+        [EnemyGrowl] = MakeEnemyGrowl,
     };
+
+    private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
+    {
+        [ForestAmbience] = SoundCategory.Ambience,
+        [IndoorHum] = SoundCategory.Ambience,
+        [KeyboardTyping] = SoundCategory.Ambience,
+        [ComputerLoading] = SoundCategory.Ambience,
+        [HelicopterRotor] = SoundCategory.Ambience,
+        [UfoHum] = SoundCategory.Ambience,
+        [DangerMusic] = SoundCategory.Music,
+        [Heartbeat] = SoundCategory.Music,
+        [EnemyBreath] = SoundCategory.Enemy,
+        [EnemyGrowl] = SoundCategory.Enemy,
+        [CatchSting] = SoundCategory.Stingers,
+        [Hit] = SoundCategory.Stingers,
+        [UiClick] = SoundCategory.Ui,
+        [UiHover] = SoundCategory.Ui,
+        [AccessGranted] = SoundCategory.Ui,
+    };
+
+    /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
+    public static readonly IReadOnlyList<string> Loops =
+        [DangerMusic, ForestAmbience, IndoorHum, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
 
     private static readonly string[] AllNames = BuildNames();
 
@@ -81,6 +108,13 @@ public static partial class SoundLibrary
     }
 
     public static bool Has(string name) => Makers.ContainsKey(name) || TryParseStep(name, out _, out _);
+
+    /// <summary>The loudness class of a clip: steps by their set, the rest by the table, doors and props otherwise.</summary>
+    public static SoundCategory CategoryOf(string name)
+    {
+        if (TryParseStep(name, out var set, out _)) return set == EnemyStep ? SoundCategory.Enemy : SoundCategory.PlayerSteps;
+        return Categories.GetValueOrDefault(name, SoundCategory.DoorsAndProps);
+    }
 
     /// <summary>Forest floor: leaves, twigs, soft earth.</summary>
     public static AudioClip[] ForestSteps => Steps(StepForest);

@@ -107,6 +107,7 @@ public static class Hud
         var image = FlowUi.Panel(parent, "BloodScreen", new Color(0.55f, 0.02f, 0.01f, 0f));
         image.Texture = HudUi.Vignette("BloodVignette", Color.White, inner: 0.05f, power: 0.9f, seed: 17);
         image.RaycastTarget = false;
+        image.GameObject.AddComponent<FlashGuard>().target = image;
         var anim = image.GameObject.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip(BloodPulsing, WrapMode.Loop)

@@ -153,11 +153,22 @@ public static class PlayerRig
         pc.clampXaxis = new Vector2(-85f, 85f);
         pc.footSteps = SoundLibrary.ConcreteSteps;
         pc.footSteps2 = SoundLibrary.ForestSteps;
+        // No step take twice in a row, and each a little different (entry 0 never plays).
+        audio.Variations.Add(pc.footSteps[1..]);
+        audio.Variations.Add(pc.footSteps2[1..]);
+        audio.PitchJitter = 0.04f;
+        audio.VolumeJitter = 0.12f;
         pc.FlashLight = torchGo;
         pc.PlayerCamera = camGo;
 
         // The walk clip's step events reach only the camera object; the relay hands them to the player.
         camGo.AddComponent<FootStepRelay>();
+
+        var comfort = root.AddComponent<PlayerComfort>();
+        comfort.player = pc;
+        comfort.view = camera;
+        comfort.eye = eye.Transform;
+        comfort.touchLook = look;
 
         return new PlayerRigParts(root, pc, inventory, cc, camGo, camera, torch, anim, look);
     }
