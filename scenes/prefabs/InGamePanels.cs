@@ -144,7 +144,7 @@ public static class InGamePanels
             first ??= button;
         }
         MenuUi.Button(t, onClick, "SpecialPower", "Close  [Q]", MenuUi.Centre, new Vector2(0f, -230f), new Vector2(380f, 80f), 34);
-        MenuUi.Focus(panel, first!);
+        MenuUi.Focus(panel, first!, modal: false);
         panel.SetActive(false);
         onClick.Powers = panel;
         (onClick.EnemyStopText, onClick.SpeedText, onClick.InvisibilityAndSilenceText) = (counts[0], counts[1], counts[2]);

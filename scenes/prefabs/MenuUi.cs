@@ -104,10 +104,15 @@ public static class MenuUi
         return text;
     }
 
-    /// <summary>When the panel opens its first control is selected, and the back key (Escape, pad B) presses <paramref name="back"/>.</summary>
-    public static void Focus(GameObject panel, Selectable first, OnClick? onClick = null, string? back = null)
+    /// <summary>
+    /// When the panel opens its first control is selected (a <paramref name="modal"/> one also keeps the
+    /// arrows off the controls behind it), and the back key (Escape, pad B) presses <paramref name="back"/>.
+    /// </summary>
+    public static void Focus(GameObject panel, Selectable first, OnClick? onClick = null, string? back = null, bool modal = true)
     {
-        panel.AddComponent<PanelFocus>().first = first;
+        var focus = panel.AddComponent<PanelFocus>();
+        focus.first = first;
+        focus.modal = modal;
         if (onClick is null || back is null) return;
         var key = panel.AddComponent<MenuKey>();
         key.onClick = onClick;

@@ -93,6 +93,49 @@ public class InGamePanelsTests
         Assert.Equal(3f, enemy.GetComponent<NavMeshAgent>()!.Speed);
     }
 
+    [Fact]
+    public void PausePanelAndItsOptions_KeepTheArrowsOffTheHudBehind_UntilPlayResumes()
+    {
+        using var sim = Playground();
+        var events = sim.Host.Ui.EventSystem;
+        sim.Tap(KeyCode.Escape);
+        sim.Tap(KeyCode.UpArrow);
+        Assert.Equal("Resume", events.CurrentSelectedGameObject?.Name);
+
+        sim.Tap(KeyCode.DownArrow);
+        sim.Tap(KeyCode.Return);
+        for (var i = 0; i < 4; i++)
+        {
+            sim.Tap(KeyCode.DownArrow);
+            Assert.True(events.CurrentSelectedGameObject!.Transform.IsChildOf(sim.Find<OnClick>().Options!.Transform),
+                events.CurrentSelectedGameObject.Name + " is in the options");
+        }
+
+        // Escape leaves the options for the pause buttons and the pause for the game, in one press.
+        sim.Tap(KeyCode.Escape);
+        Assert.False(sim.Find<GameControll>().pausePanel!.ActiveSelf);
+        Assert.Equal(1f, sim.Host.Time.TimeScale);
+        Assert.Equal(NavigationMode.Automatic, sim.Named("SpecialPower").GetComponent<Button>()!.Navigation);
+    }
+
+    [Fact]
+    public void PauseKey_OverTheExtraLifeOffer_DoesNothing_TheGameStaysHeld()
+    {
+        using var sim = Playground(() => PlayerPrefs.SetInt(PrefKeys.HealthSave, 1));
+        var gc = sim.Find<GameControll>();
+        sim.Tap(KeyCode.F9);
+        sim.Until(() => gc.DoYouWannaContinue!.ActiveSelf, 6f, "the extra-life offer");
+        sim.Frame();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.False(gc.pausePanel!.ActiveSelf);
+        sim.Step(5f);
+        Assert.Equal(0f, sim.Host.Time.TimeScale);
+        Assert.Null(sim.Host.Scenes.PendingLoad);
+        Assert.Equal("DoYouWannaYes", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+    }
+
     private static Sim Playground(Action? prefs = null)
     {
         var sim = PlaygroundSim.Load(Hushfall.Scenes.Dev.Playground.Name);
