@@ -20,6 +20,7 @@ public static class SceneCatalog
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
+        host.Scenes.Register(HouseAdShot.Name, HouseAdShot.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
