@@ -18,10 +18,10 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
     public int Threshold { get; set; } = 3;
 
     /// <summary>
-    /// Groups the live dynamic renderers in the frustum by mesh and material; with a caster cone, only
-    /// the shadow casters that can be inside it.
+    /// Groups the live dynamic renderers on <paramref name="layers"/> in the frustum by mesh and material;
+    /// with a caster cone, only the shadow casters that can be inside it.
     /// </summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, SpotCone? casterCone = null)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, SpotCone? casterCone = null, int layers = ~0)
     {
         var castersOnly = casterCone.HasValue;
         for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
@@ -33,6 +33,7 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             var mesh = r.Mesh;
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
             if (r.IsStatic && !material.Transparent) continue;
+            if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
             var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
             var (min, max) = mesh.Bounds;

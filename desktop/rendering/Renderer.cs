@@ -239,8 +239,16 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _frustum);
+        _instancing.Collect(_state.Renderers, _frustum, layers: ~camera.OverlayLayers);
         _instancing.Draw(depthOnly: false);
+        if (camera.OverlayLayers != 0)
+        {
+            // What the player holds: drawn last over a cleared depth buffer, so it never sinks into a wall.
+            Rlgl.DrawRenderBatchActive();
+            GlDepth.Clear();
+            _instancing.Collect(_state.Renderers, _frustum, layers: camera.OverlayLayers);
+            _instancing.Draw(depthOnly: false);
+        }
 
         if (drawDebug && _state.DebugLines.Visible)
         {

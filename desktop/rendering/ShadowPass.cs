@@ -61,7 +61,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         // frustum also takes in its corners, which the light never reaches.
         var cone = SpotCone.Of(position, light.Transform.Forward, angle, _far);
 
-        instancing.Collect(state.Renderers, _frustum, cone);
+        instancing.Collect(state.Renderers, _frustum, cone, ~(state.MainCamera?.OverlayLayers ?? 0));
         if (!fresh && Unchanged(light, staticVersion)) return;
 
         Raylib.BeginTextureMode(_target);

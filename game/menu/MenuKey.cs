@@ -20,6 +20,8 @@ public sealed class MenuKey : Behaviour
     {
         // The press that opened this panel must not also close it.
         if (Time.FrameCount == _enabledFrame) return;
+        // Escape ends a key capture, not the panel around it.
+        if (InputComponent.AnyCapturing) return;
         if (Input.GetKeyDown(key) || (usePad && Input.GetGamepadButtonDown(padButton))) onClick!.LevelAc(button);
     }
 }

@@ -87,6 +87,17 @@ public sealed class AudioSystem
         _renderedFrames += stereo.Length / 2;
     }
 
+    /// <summary>
+    /// Every sound playing now as the listener hears it: the level after the source's volume, distance
+    /// and walls, but before the player's volume settings (what a caption needs), and its side.
+    /// </summary>
+    public void GetHeard(List<HeardSound> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Voices.GetHeard(results);
+    }
+
     /// <summary>Stops every voice (scene teardown, tests).</summary>
     public void StopAll() => Voices.StopEverything();
 

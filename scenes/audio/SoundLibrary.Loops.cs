@@ -16,8 +16,7 @@ public static partial class SoundLibrary
         const float loop = 8f, fade = 1f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        DangerChannel(left, 0);
-        DangerChannel(right, 1);
+        Parallel.Invoke(() => DangerChannel(left, 0), () => DangerChannel(right, 1));
         return FinishLoop(DangerMusic, left, right, fade);
     }
 
@@ -87,13 +86,14 @@ public static partial class SoundLibrary
         const float loop = 61f, fade = 1.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             Tile(buf, ForestWind(side, 13f), 0.9f);
             Tile(buf, ForestLeaves(side, 11f), 0.02f);
             Tile(buf, ForestCrickets(side, 7f), 1f);
-        }
+        });
         return FinishLoop(ForestAmbience, left, right, fade);
     }
 
@@ -175,7 +175,8 @@ public static partial class SoundLibrary
         const float loop = 6f, fade = 1f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(50 + side);
@@ -192,7 +193,7 @@ public static partial class SoundLibrary
             Noise.AddBrown(room, ref rng);
             LowPass(room, 250f);
             Mix.Add(buf, room, 0.3f);
-        }
+        });
         return FinishLoop(IndoorHum, left, right, fade);
     }
 
@@ -249,7 +250,8 @@ public static partial class SoundLibrary
         const float loop = 4f, fade = 0.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(80 + side);
@@ -272,7 +274,7 @@ public static partial class SoundLibrary
             bp.Process(whine);
             Mix.Add(buf, whine, 0.05f);
             Reverb.Apply(buf, Rate, 0.6f, 0.5f, 0.15f, spread: side * 17);
-        }
+        });
         return FinishLoop(HelicopterRotor, left, right, fade);
     }
 
@@ -283,7 +285,8 @@ public static partial class SoundLibrary
         const float loop = 4f, fade = 0.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(90 + side);
@@ -310,7 +313,7 @@ public static partial class SoundLibrary
             Mix.Add(buf, whoosh, 0.2f);
             for (var i = 0; i < buf.Length; i++) buf[i] *= 0.8f + 0.2f * MathF.Sin(MathF.Tau * 6f * i / Rate);
             Reverb.Apply(buf, Rate, 0.8f, 0.4f, 0.25f, spread: side * 29);
-        }
+        });
         return FinishLoop(UfoHum, left, right, fade);
     }
 }

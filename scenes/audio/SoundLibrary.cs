@@ -102,8 +102,8 @@ public static partial class SoundLibrary
     /// <summary>The clip of that name, made on first use.</summary>
     public static AudioClip Get(string name)
     {
-        if (Makers.TryGetValue(name, out var make)) return SynthCache.GetOrCreate(name, make);
-        if (TryParseStep(name, out var set, out var index)) return SynthCache.GetOrCreate(name, () => MakeStep(set, index, name));
+        if (Makers.TryGetValue(name, out var make)) return Captioned(SynthCache.GetOrCreate(name, make), name);
+        if (TryParseStep(name, out var set, out var index)) return Captioned(SynthCache.GetOrCreate(name, () => MakeStep(set, index, name)), set);
         throw new ArgumentException($"No sound named \"{name}\".", nameof(name));
     }
 
@@ -128,7 +128,7 @@ public static partial class SoundLibrary
     /// <summary>The enemy's heavy tread.</summary>
     public static AudioClip[] EnemySteps => Steps(EnemyStep);
 
-    /// <summary>Makes every clip now (at start-up, so the first play does not stall). Returns the time it took.</summary>
+    /// <summary>Makes every clip now, in parallel (so the first play does not stall). Returns the time it took.</summary>
     public static TimeSpan GenerateAll()
     {
         var watch = Stopwatch.StartNew();
@@ -139,7 +139,7 @@ public static partial class SoundLibrary
     private static AudioClip[] Steps(string set)
     {
         var clips = new AudioClip[StepVariations];
-        for (var i = 0; i < clips.Length; i++) clips[i] = Get(set + i);
+        Parallel.For(0, clips.Length, i => clips[i] = Get(set + i));
         return clips;
     }
 

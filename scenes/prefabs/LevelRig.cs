@@ -57,6 +57,7 @@ public static class LevelRig
         player.Controller.gameControll = gc;
         menu.WireTo(gc);
         menu.WireTo(player.Controller.GameObject, enemy.Enemy.GameObject);
+        CaptionsPrefab.Build();
         return new LevelRigParts(player, hud, controls, enemy, gc, danger, menu);
     }
 }

@@ -114,8 +114,9 @@ public static class PlayerRig
         torch.InnerSpotAngle = 16f;
         torch.Shadows = LightShadows.Soft;
 
-        var right = Hand(eye.Transform, "HandRight", new Vector3(0.26f, -0.28f, 0.45f));
-        var left = Hand(eye.Transform, "HandLeft", new Vector3(-0.26f, -0.28f, 0.45f));
+        // Low in the view and tipped toward the eye, so what the hand holds shows its face.
+        var right = Hand(eye.Transform, "HandRight", new Vector3(0.2f, -0.19f, 0.4f), Mathx.Euler(-55f, -15f, 0f));
+        var left = Hand(eye.Transform, "HandLeft", new Vector3(-0.2f, -0.19f, 0.4f), Mathx.Euler(-55f, 15f, 0f));
         var insert = left.GameObject.AddComponent<Animation>();
         insert.PlayAutomatically = false;
         // Pushes the held item forward into a port or lock and draws the hand back.
@@ -173,11 +174,11 @@ public static class PlayerRig
         return new PlayerRigParts(root, pc, inventory, cc, camGo, camera, torch, anim, look);
     }
 
-    private static Transform Hand(Transform eye, string name, Vector3 at)
+    private static Transform Hand(Transform eye, string name, Vector3 at, Quaternion turn)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(eye, false);
-        go.Transform.LocalPosition = at;
+        go.Transform.SetLocalPositionAndRotation(at, turn);
         return go.Transform;
     }
 

@@ -97,7 +97,7 @@ internal sealed class InteractRoom : IDisposable
         return go;
     }
 
-    public void Press() => Sim.Tap(KeyCode.E);
+    public void Press() => Sim.Press(GameActions.Interact);
 
     /// <summary>
     /// A trigger volume named <paramref name="name"/>, away from the player: the player's own stand-in
