@@ -1,7 +1,8 @@
 namespace Hushfall.Game;
 
 /// <summary>
-/// Selects a panel's first control when the panel opens, so arrows, Enter and the pad start there. While
+/// Selects a panel's first control when the panel opens, so arrows, Enter and the pad start there; a
+/// panel shown again (back from the options, say) goes back to the control last chosen in it. While
 /// a modal panel (one that covers the screen) is the newest one open, the controls outside it are out of
 /// the arrows' reach; they come back when it closes, also when panels replace each other in any order.
 /// </summary>
@@ -15,6 +16,8 @@ public sealed class PanelFocus : Behaviour
     [ThreadStatic] private static List<PanelFocus>? _open;
     [ThreadStatic] private static Dictionary<Selectable, NavigationMode>? _taken;
 
+    private Selectable? _last;
+
     protected override void OnEnable()
     {
         if (modal)
@@ -22,7 +25,14 @@ public sealed class PanelFocus : Behaviour
             (_open ??= new()).Add(this);
             Refresh();
         }
-        if (first.IsAlive()) first!.Select();
+        // The panel's children come live after it, so its controls cannot be asked whether they are on yet.
+        var pick = _last.IsAlive() ? _last : first;
+        if (pick.IsAlive()) pick!.Select();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (EventSystem.Current.CurrentSelected is { } s && s.Transform.IsChildOf(Transform)) _last = s;
     }
 
     protected override void OnDisable()

@@ -69,10 +69,10 @@ public static class InGamePanels
         Countdowns(t, onClick);
         PowerUpButton(t, onClick);
         PowersPanel(t, onClick);
-        StorePanel.Build(t, onClick, "CloseButtonInGame");
+        StorePanel.Build(t, onClick, "CloseButtonInGame", backCloses: false);
         var (pause, volume, sensitivity) = PausePanel(t, onClick);
         var (offer, died) = DeathPanels(t, onClick);
-        StorePanel.AdFailedNotice(t, onClick);
+        StorePanel.AdFailedNotice(t, onClick, backCloses: false);
         MenuUi.Key(root, onClick, "SpecialPower", KeyCode.Q, GamepadButton.West);
 
         // The remove-ads offer lives in the main menu; here its three states are empty stand-ins.

@@ -31,10 +31,10 @@ public static class MainMenuPanels
         RemoveAdsOffer(t, onClick);
         var (volume, sensitivity) = OptionsPanel(t, onClick);
         CreditsPanels(t, onClick);
-        StorePanel.Build(t, onClick, "CloseButton");
+        StorePanel.Build(t, onClick, "CloseButton", backCloses: true);
         NewGameQuestion(t, onClick);
         StoryPanel(t, onClick);
-        StorePanel.AdFailedNotice(t, onClick);
+        StorePanel.AdFailedNotice(t, onClick, backCloses: true);
         return new MainMenuRig(onClick, canvas, volume, sensitivity);
     }
 

@@ -29,6 +29,7 @@ public class MainMenuPanelsTests
         Assert.False(onClick.Options.ActiveSelf);
         Assert.True(onClick.Menu.ActiveSelf);
         Assert.True(onClick.IAPButton!.ActiveSelf);
+        Assert.Equal("Options", events.CurrentSelectedGameObject?.Name);
         Assert.Equal("", sim.Problems());
     }
 
