@@ -26,8 +26,12 @@ public class InGamePanelsTests
         sim.Tap(KeyCode.Return);
         Assert.True(onClick.Options!.ActiveInHierarchy);
         Assert.False(onClick.Menu!.ActiveSelf);
+        sim.Tap(KeyCode.LeftArrow);
+        sim.Tap(KeyCode.LeftArrow);
+        Assert.Equal(0.8f, gc.volumeSlider!.Value, 3);
+        Assert.Equal(50f, gc.sensitivitySlider!.Value);
 
-        gc.volumeSlider!.Value = 0.4f;
+        gc.volumeSlider.Value = 0.4f;
         gc.sensitivitySlider!.Value = 90f;
         sim.Frame();
         Assert.Equal(0.4f, PlayerPrefs.GetFloat(PrefKeys.Volume), 3);
