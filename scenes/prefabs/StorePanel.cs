@@ -29,9 +29,9 @@ public static class StorePanel
         for (var i = 0; i < rows.Length; i++)
         {
             var (name, watch, help, y) = rows[i];
-            HudUi.Label(t, watch + "Name", name, 42, MenuUi.Centre, new Vector2(-520f, y + 16f), new Vector2(640f, 56f), FlowUi.Bone,
+            HudUi.Label(t, watch + "Name", name, 42, MenuUi.Centre, new Vector2(-400f, y + 16f), new Vector2(600f, 56f), FlowUi.Bone,
                 TextAnchor.MiddleLeft);
-            HudUi.Label(t, watch + "Help", help, 30, MenuUi.Centre, new Vector2(-520f, y - 30f), new Vector2(640f, 44f), HudUi.Faint,
+            HudUi.Label(t, watch + "Help", help, 30, MenuUi.Centre, new Vector2(-400f, y - 30f), new Vector2(600f, 44f), HudUi.Faint,
                 TextAnchor.MiddleLeft);
             counts[i] = HudUi.Label(t, watch + "Count", "0", 52, MenuUi.Centre, new Vector2(40f, y), new Vector2(160f, 80f), FlowUi.Ink);
             var button = MenuUi.Button(t, onClick, watch, "Watch ad  +1", MenuUi.Centre, new Vector2(420f, y), new Vector2(400f, 88f));
