@@ -174,6 +174,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         var f = _frame;
         f.ViewPosition = eye;
         f.Exposure = Exposure;
+        f.EncodePower = 0.5f / _state.Screen.Brightness;
         f.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         f.FogColor = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
