@@ -16,7 +16,8 @@ public static class MenuUi
     public static readonly Vector2 Centre = new(0.5f);
     public static readonly Vector2 ButtonSize = new(560f, 88f);
 
-    public static readonly Color Backdrop = new(0.03f, 0.018f, 0.016f, 0.94f);
+    // Opaque: a panel opened over another (the store over the power-ups, the pause over either) hides it.
+    public static readonly Color Backdrop = new(0.03f, 0.018f, 0.016f, 1f);
     public static readonly Color Face = new(0.2f, 0.075f, 0.06f, 1f);
     public static readonly Color Frame = new(0.95f, 0.88f, 0.72f, 1f);
 

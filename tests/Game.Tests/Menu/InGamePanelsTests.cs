@@ -68,7 +68,10 @@ public class InGamePanelsTests
         Assert.True(onClick.Store!.ActiveSelf);
         Assert.Equal(0, onClick.EnemyStopControl);
 
+        // The opaque store covered the power-ups; closing it goes back to them.
         Press(sim, "CloseButtonInGame");
+        Assert.True(onClick.Powers.ActiveSelf);
+        Assert.Equal(1f, sim.Named("Store").GetComponent<Image>()!.Color.A);
         Press(sim, "SpecialPower");
         Assert.False(onClick.Powers.ActiveSelf);
         Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
