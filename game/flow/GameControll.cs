@@ -125,6 +125,8 @@ public sealed class GameControll : Behaviour
     public void ControllGame()
     {
         if (VirtualInput.GetButtonDown(GameActions.Pause)) PauseGame();
+        // The player went to another window mid-play: the pause panel waits for them.
+        else if (!pause && !Application.IsFocused && Time.TimeScale >= 1f) PauseGame();
     }
 
     public void ScreenFade(int state)

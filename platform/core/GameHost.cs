@@ -80,6 +80,9 @@ public sealed class GameHost : IDisposable
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Whether the game's window has the keyboard focus; the window sets it, headless hosts always have it.</summary>
+    public bool IsFocused { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Opens URLs for <see cref="Application.OpenUrl"/>; the window sets it, headless hosts only record.</summary>
