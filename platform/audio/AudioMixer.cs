@@ -13,13 +13,17 @@ public sealed class AudioMixer
     public const string MusicVolume = "musicVolume";
     public const string SfxVolume = "sfxVolume";
 
+    public const string MasterGroup = "Master";
+    public const string MusicGroup = "Music";
+    public const string EffectsGroup = "Effects";
+
     private readonly Dictionary<string, AudioMixerGroup> _exposed = new(StringComparer.Ordinal);
 
     internal AudioMixer()
     {
-        Master = new AudioMixerGroup("Master", null);
-        Music = new AudioMixerGroup("Music", Master);
-        Effects = new AudioMixerGroup("Effects", Master);
+        Master = new AudioMixerGroup(MasterGroup, null);
+        Music = new AudioMixerGroup(MusicGroup, Master);
+        Effects = new AudioMixerGroup(EffectsGroup, Master);
         _exposed[MasterVolume] = Master;
         _exposed[MusicVolume] = Music;
         _exposed[SfxVolume] = Effects;
@@ -57,9 +61,9 @@ public sealed class AudioMixer
     /// <summary>The group of that name ("Master", "Music", "Effects"), or null.</summary>
     public AudioMixerGroup? FindGroup(string name) => name switch
     {
-        "Master" => Master,
-        "Music" => Music,
-        "Effects" => Effects,
+        MasterGroup => Master,
+        MusicGroup => Music,
+        EffectsGroup => Effects,
         _ => null,
     };
 

@@ -63,8 +63,14 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     public AudioClip[]? Variations { get; set; }
 
-    /// <summary>The mixer group the source plays through; null means the master group.</summary>
+    /// <summary>The mixer group the source plays through; null means the effects group (everything but music is an effect).</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
+
+    /// <summary>
+    /// The group by name ("Music", "Effects", "Master") for scenes built before their host is known
+    /// (on the loading thread); it picks <see cref="OutputAudioMixerGroup"/> when the source comes alive.
+    /// </summary>
+    public string? OutputGroupName { get; set; }
 
     /// <summary>The main clip is playing (not paused, not ended). One-shots do not count.</summary>
     public bool IsPlaying => IsMainCurrent && !_main!.Paused;
@@ -183,6 +189,7 @@ public sealed class AudioSource : Behaviour
     {
         base.OnBecameLive();
         _system = GameObject.RunningHost?.Audio ?? _system;
+        if (OutputAudioMixerGroup is null && OutputGroupName is not null) OutputAudioMixerGroup = System.Mixer.FindGroup(OutputGroupName);
         if (PlayOnAwake && !IsTemporary && !IsMainCurrent) Play();
     }
 

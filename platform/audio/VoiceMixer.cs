@@ -147,7 +147,7 @@ internal sealed class VoiceMixer
             {
                 var s = v.Source!;
                 if (s.SpatialBlend > 0f) _system.Occlusion.Update(s, listener, ears.Position, frame, frames);
-                var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * listenerGain * (s.OutputAudioMixerGroup ?? s.System.Mixer.Master).Gain;
+                var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * listenerGain * (s.OutputAudioMixerGroup ?? s.System.Mixer.Effects).Gain;
                 SpatialMix.Place(s, ears, ref gain, out var pan, out var cutoff);
                 SpatialMix.Pan(gain, pan, out gl, out gr);
                 filter = SpatialMix.Coefficient(cutoff);

@@ -40,6 +40,7 @@ public static class LevelRig
         danger.Loop = true;
         danger.Volume = 0f;
         danger.PlayOnAwake = true;
+        danger.OutputGroupName = AudioMixer.MusicGroup;
         var gc = gcGo.AddComponent<GameControll>();
         gc.player = player.Controller;
         gc.inventory = player.Inventory;

@@ -97,6 +97,8 @@ public static class PlayerRig
         camera.NearClipPlane = 0.05f;
         camera.FarClipPlane = 60f;
         camera.Depth = 0f;
+        // The ears: 3D sounds are heard from the player's eye and turn with the view.
+        eye.AddComponent<AudioListener>();
 
         var torchGo = new GameObject("FlashLight");
         torchGo.Transform.SetParent(eye.Transform, false);

@@ -82,4 +82,19 @@ public sealed class MixerVolumeTests : IDisposable
         _f.Level(); // ramps down over one block
         Assert.Equal(0f, _f.Level().Left, 4);
     }
+
+    [Theory]
+    [InlineData(null, AudioMixer.SfxVolume)]
+    [InlineData(AudioMixer.MusicGroup, AudioMixer.MusicVolume)]
+    [InlineData(AudioMixer.EffectsGroup, AudioMixer.SfxVolume)]
+    public void SourceWithoutAGroup_IsAnEffect_AndAGroupByName_IsFoundWhenItComesAlive(string? groupName, string parameter)
+    {
+        var go = new GameObject("s");
+        go.SetActive(false);
+        var s = go.AddComponent(new AudioSource { Clip = AudioFixture.Constant("a", 1f), OutputGroupName = groupName });
+        go.SetActive(true);
+        _f.Audio.Mixer.SetFloat(parameter, AudioMixer.SilenceDb);
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0f, _f.Level().Left);
+    }
 }
