@@ -33,12 +33,13 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         "  --vsync 0|1                   vertical sync",
         "  --no-instancing               draw repeated props one by one",
         "  --bench [--bench-frames N]    measure frames per second and exit; N 1..100000 (default 300)",
+        "  --soak N                      load the first scene N more times (1..1000), print the memory after each, exit",
         "  --help                        this text");
 
     public static CommandLine Parse(string[] args)
     {
         string? screenshot = null, scene = null;
-        int frames = 30, benchFrames = 300, width = 1280, height = 720;
+        int frames = 30, benchFrames = 300, width = 1280, height = 720, soak = 0;
         bool hidden = false, bench = false, noInstancing = false;
         float? fixedDt = null;
         int? quality = null, textureLimit = null, msaa = null, aniso = null, vsync = null;
@@ -71,6 +72,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
                 case "--bench": bench = true; break;
                 case "--no-instancing": noInstancing = true; break;
                 case "--bench-frames": benchFrames = Int(1, 100_000, "1..100000"); break;
+                case "--soak": soak = Int(1, 1000, "1..1000"); break;
                 default: throw new CommandLineException($"Unknown switch {name}.");
             }
         }
@@ -92,6 +94,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             Bench = bench,
             BenchFrames = benchFrames,
             NoInstancing = noInstancing,
+            SoakLoads = soak,
         };
         return new CommandLine(window, scene, Help: false);
     }

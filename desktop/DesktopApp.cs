@@ -33,6 +33,8 @@ public sealed class DesktopApp : IDisposable
         host.UrlOpener ??= UrlOpener.Open;
         _input = new InputDevice(host);
         AlsaMessages.Silence();
+        // The play record is for tests; in the window it would hold every played source (and its scene) for good, card or not.
+        host.Audio.RecordPlays = false;
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
@@ -48,6 +50,7 @@ public sealed class DesktopApp : IDisposable
     public int Run()
     {
         if (_options.Bench) return new RenderBenchmark(this, _host, _renderer, _options.BenchFrames).Run();
+        if (_options.SoakLoads > 0) return new MemorySoak(this, _host, _renderer, _ui, _options.SoakLoads).Run();
         var frame = 0;
         while (true)
         {

@@ -24,7 +24,8 @@ internal sealed class WindowSettings(GameHost host)
     public bool HiddenByChoice { get; set; }
 
     /// <summary>Whether the window can be seen at all; nothing is drawn while it cannot.</summary>
-    public bool IsShown => HiddenByChoice || !(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+    public bool IsShown =>
+        HiddenByChoice || !(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || X11Visibility.IsWindowViewable() == false);
 
     public void Initialise()
     {
