@@ -31,6 +31,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         "  --msaa 0|2|4|8                multisampling",
         "  --aniso 0..16                 anisotropic filtering level, 0 off",
         "  --vsync 0|1                   vertical sync",
+        "  --render-scale S|auto         draw at 0.25..1 of the window's size, or let the game choose",
         "  --no-instancing               draw repeated props one by one",
         "  --bench [--bench-frames N]    measure frames per second and exit; N 1..100000 (default 300)",
         "  --soak N                      load the first scene N more times (1..1000), print the memory after each, exit",
@@ -41,7 +42,8 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         string? screenshot = null, scene = null;
         int frames = 30, benchFrames = 300, width = 1280, height = 720, soak = 0;
         bool hidden = false, bench = false, noInstancing = false;
-        float? fixedDt = null;
+        float? fixedDt = null, renderScale = null;
+        bool? autoScale = null;
         int? quality = null, textureLimit = null, msaa = null, aniso = null, vsync = null;
         ShadowQuality? shadows = null;
         ShadowResolution? shadowRes = null;
@@ -69,6 +71,11 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
                     break;
                 case "--aniso": aniso = Int(0, 16, "0..16"); break;
                 case "--vsync": vsync = Int(0, 1, "0 or 1"); break;
+                case "--render-scale":
+                    var scale = Next();
+                    if (scale == "auto") autoScale = true;
+                    else renderScale = Fraction(name, scale, 0.25f, 1f, "0.25..1 or auto");
+                    break;
                 case "--bench": bench = true; break;
                 case "--no-instancing": noInstancing = true; break;
                 case "--bench-frames": benchFrames = Int(1, 100_000, "1..100000"); break;
@@ -91,6 +98,8 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             AntiAliasing = msaa,
             Anisotropic = aniso,
             VSync = vsync,
+            RenderScale = renderScale,
+            AutoRenderScale = autoScale,
             Bench = bench,
             BenchFrames = benchFrames,
             NoInstancing = noInstancing,
@@ -105,6 +114,11 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
     private static int Whole(string name, string value, int min, int max, string valid) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
+            : throw Invalid(name, value, valid);
+
+    private static float Fraction(string name, string value, float min, float max, string valid) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= min && f <= max
+            ? f
             : throw Invalid(name, value, valid);
 
     private static float FrameTime(string value)

@@ -36,6 +36,7 @@ using var host = new GameHost(new HostOptions
     LogToConsole = true,
     LogToFile = true,
     RandomSeed = Environment.TickCount,
+    AdScript = Environment.GetEnvironmentVariable(AdScript.EnvironmentVariable),
 });
 if (lockError is not null) host.Logger.Warning($"Could not lock the data folder {data}: {lockError}");
 SceneCatalog.RegisterAll(host);

@@ -12,7 +12,9 @@ public sealed class DesktopApp : IDisposable
     private readonly AudioDevice _audio;
     private readonly Renderer _renderer;
     private readonly UiPainter _ui;
+    private readonly HouseAdPainter _ads;
     private readonly WindowSettings _window;
+    private readonly FirstLaunchPick? _pick;
 
     public DesktopApp(GameHost host, DesktopOptions options)
     {
@@ -28,6 +30,9 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         GlRenderer = GlInfo.Renderer();
         ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
+        // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
+        var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
+        if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory);
         _window = new WindowSettings(host) { Unthrottled = options.Bench, HiddenByChoice = options.Hidden };
         _window.Initialise();
         host.UrlOpener ??= UrlOpener.Open;
@@ -41,6 +46,7 @@ public sealed class DesktopApp : IDisposable
         // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
         if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
         _ui = new UiPainter(host);
+        _ads = new HouseAdPainter(host);
     }
 
     /// <summary>The OpenGL renderer string (llvmpipe under a virtual X server).</summary>
@@ -84,6 +90,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _ads.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
@@ -106,6 +113,7 @@ public sealed class DesktopApp : IDisposable
         _host.Step(dt);
         _window.ReadShortcuts();
         _audio.Update();
+        if (_pick is { Done: false } && _host.Scenes.PendingLoad is null) _pick.Frame(Raylib.GetFrameTime());
     }
 
     /// <summary>Begins the frame's drawing: the 3D scene by <paramref name="drawer"/>, then the UI.</summary>
@@ -114,19 +122,23 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         drawer.Draw();
         _ui.Draw();
+        _ads.Draw();
         Rlgl.DrawRenderBatchActive();
     }
 
     private static void ApplyStartQuality(QualityState q, DesktopOptions o, bool softwareGl)
     {
-        // Software GL crawls at high anisotropic levels: keep the named levels low there.
+        // Software GL crawls at high anisotropic levels and above the window's size: keep the named levels low there.
         q.PresetAnisotropicCap = softwareGl ? 1 : 16;
+        q.PresetAntiAliasingCap = softwareGl ? 0 : 8;
         q.SetQualityLevel(o.QualityLevel ?? q.Level);
         if (o.Shadows is { } s) q.Shadows = s;
         if (o.ShadowResolution is { } r) q.ShadowResolution = r;
         if (o.TextureLimit is { } t) q.MasterTextureLimit = t;
         if (o.AntiAliasing is { } aa) q.AntiAliasing = aa;
         if (o.VSync is { } v) q.VSyncCount = v;
+        if (o.RenderScale is { } scale) q.RenderScale = scale;
+        if (o.AutoRenderScale is { } auto) q.AutoRenderScale = auto;
         if (o.Anisotropic is { } a)
         {
             q.AnisotropicFiltering = a > 0 ? AnisotropicFiltering.ForceEnable : AnisotropicFiltering.Disable;

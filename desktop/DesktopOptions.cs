@@ -41,6 +41,12 @@ public sealed class DesktopOptions
 
     public int? VSync { get; init; }
 
+    /// <summary>The 3D view's size as a fraction of the window's (0.25..1).</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>Step the render scale automatically to hold 60 frames a second.</summary>
+    public bool? AutoRenderScale { get; init; }
+
     /// <summary>Draw repeated props one by one (to compare against instancing).</summary>
     public bool NoInstancing { get; init; }
 

@@ -19,6 +19,7 @@ public static class SceneCatalog
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
+        host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

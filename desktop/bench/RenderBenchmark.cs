@@ -26,23 +26,31 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         var lit = new double[Rounds];
         var ceiling = new double[Rounds];
         var baseline = new double[Rounds];
+        var unshadowed = new double[Rounds];
+        var q = host.Rendering.Quality;
+        var shadows = q.Shadows;
         for (var r = 0; r < Rounds; r++)
         {
             lit[r] = Measure(renderer, perRound, r == Rounds - 1);
             ceiling[r] = MeasureEmpty(perRound);
             baseline[r] = Measure(naive, perRound, r == Rounds - 1);
+            if (shadows == ShadowQuality.Disable) continue;
+            q.Shadows = ShadowQuality.Disable;
+            unshadowed[r] = Measure(renderer, perRound, report: false);
+            q.Shadows = shadows;
         }
         var litCalls = CallsOf(renderer);
         var naiveCalls = CallsOf(naive);
         ProfileStages();
 
-        var q = host.Rendering.Quality;
         var scene = host.Scenes.ActiveScene?.Name ?? "none";
         Console.WriteLine($"renderer: {app.GlRenderer}");
         Console.WriteLine($"size: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, shadows: {q.Shadows}, " +
                           $"renderers: {host.Rendering.Renderers.Count}, lights: {host.Rendering.Lights.Count}");
         Console.WriteLine($"scene: {Median(lit):F1} fps (rounds {Join(lit)}), {litCalls} draw calls per frame");
         Console.WriteLine($"empty frame: {Median(ceiling):F1} fps (rounds {Join(ceiling)})");
+        if (shadows != ShadowQuality.Disable)
+            Console.WriteLine($"without shadows: {Median(unshadowed):F1} fps (rounds {Join(unshadowed)}), with/without {Median(Ratios(lit, unshadowed)):F2}");
         Console.WriteLine($"naive (one by one, unlit, default shader): {Median(baseline):F1} fps (rounds {Join(baseline)}), {naiveCalls} draw calls per frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene={scene} quality={q.Names[q.Level]} fps={Median(lit):F1} min={lit.Min():F1} max={lit.Max():F1} " +
@@ -117,6 +125,8 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         catch (IOException) { return "unknown"; }
         catch (UnauthorizedAccessException) { return "unknown"; }
     }
+
+    private static double[] Ratios(double[] a, double[] b) => a.Select((v, i) => v / b[i]).ToArray();
 
     private static double Median(double[] values)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Hushfall.Desktop;
 
 /// <summary>glFlush, reached directly (raylib does not expose it).</summary>
@@ -14,14 +12,7 @@ internal static unsafe class GlFlush
         if (!_looked)
         {
             _looked = true;
-            foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            {
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                {
-                    _flush = (delegate* unmanaged<void>)fn;
-                    break;
-                }
-            }
+            _flush = (delegate* unmanaged<void>)GlProc.Find("glFlush");
         }
         if (_flush != null) _flush();
     }

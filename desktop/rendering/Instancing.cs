@@ -17,9 +17,13 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
 
     public int Threshold { get; set; } = 3;
 
-    /// <summary>Groups the live dynamic renderers in the frustum by mesh and material.</summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, bool castersOnly)
+    /// <summary>
+    /// Groups the live dynamic renderers on <paramref name="layers"/> in the frustum by mesh and material;
+    /// with a caster cone, only the shadow casters that can be inside it.
+    /// </summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, SpotCone? casterCone = null, int layers = ~0)
     {
+        var castersOnly = casterCone.HasValue;
         for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
         _active.Clear();
         for (var i = 0; i < renderers.Count; i++)
@@ -29,6 +33,7 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             var mesh = r.Mesh;
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
             if (r.IsStatic && !material.Transparent) continue;
+            if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
             var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
             var (min, max) = mesh.Bounds;
@@ -36,6 +41,7 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             var s = r.Transform.LossyScale;
             var radius = (max - min).Length() / 2f * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             if (!frustum.Intersects(center, radius)) continue;
+            if (castersOnly && !casterCone!.Value.Intersects(center, radius)) continue;
             if (!_groups.TryGetValue((mesh, material), out var g))
             {
                 g = new InstanceGroup(mesh, material);
@@ -93,6 +99,21 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             }
             if (pass == 1) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableDepthMask(); Rlgl.SetBlendMode(BlendMode.Alpha); }
         }
+    }
+
+    /// <summary>
+    /// Appends every collected transform, group by group, to spot a change since an earlier collection;
+    /// returns the sum of the groups' mesh versions, which changes when a mesh is edited in place.
+    /// </summary>
+    public int AppendTransforms(List<Matrix4x4> into)
+    {
+        var versions = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            into.AddRange(_active[i].Transforms);
+            versions += _active[i].Mesh.Version;
+        }
+        return versions;
     }
 
     /// <summary>A new scene: the groups hold its meshes and materials.</summary>

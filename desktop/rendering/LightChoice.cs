@@ -118,14 +118,8 @@ internal sealed class LightChoice(FrameUniforms frame, LitPrograms programs)
         var range = f.Range[i];
         if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) > range * range) return false;
         if (type != 0) return true;
-        // Spot: the box's bounding sphere against the cone (distance from the centre to the cone's surface).
-        var axis = f.Axis[i];
-        var v = center - p;
-        var along = Vector3.Dot(v, axis);
-        var across = MathF.Sqrt(MathF.Max(v.LengthSquared() - along * along, 0f));
-        var cos = f.CosOuter[i];
-        var sin = MathF.Sqrt(MathF.Max(1f - cos * cos, 0f));
-        return cos * across - sin * along <= radius;
+        // Spot: the box's bounding sphere against the cone.
+        return new SpotCone(p, f.Axis[i], f.CosOuter[i], range).ReachesSphere(center - p, radius);
     }
 
     /// <summary>

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Hushfall.Desktop;
 
 /// <summary>
-/// The off-screen image the main view is drawn into when supersampled, and the full-screen pass that
-/// brings it to the window with the vignette and grain.
+/// The off-screen image the main view is drawn into when its size differs from the window's (supersampled
+/// for anti-aliasing, or smaller by the render scale), and the full-screen pass that brings it to the
+/// window with the vignette and grain.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
@@ -20,8 +21,8 @@ internal sealed class PostProcess : IDisposable
         _lookLoc = Raylib.GetShaderLocation(_shader, "postLook");
     }
 
-    /// <summary>Scene pixels per window pixel along each side (from the anti-aliasing setting).</summary>
-    public float Supersample { get; set; } = 1f;
+    /// <summary>Scene pixels per window pixel along each side (anti-aliasing times the render scale).</summary>
+    public float Scale { get; set; } = 1f;
 
     public int TargetWidth { get; private set; }
 
@@ -30,8 +31,9 @@ internal sealed class PostProcess : IDisposable
     /// <summary>The off-screen image for a window of this size, made again when the size changes.</summary>
     public RenderTexture2D Target(int sw, int sh)
     {
+        // Past the GL driver's limit the target cannot be made; the driver dies rather than say so.
         var max = GlInfo.MaxRenderSize;
-        int w = Math.Clamp((int)(sw * Supersample), 1, max), h = Math.Clamp((int)(sh * Supersample), 1, max);
+        int w = Math.Clamp((int)(sw * Scale), 1, max), h = Math.Clamp((int)(sh * Scale), 1, max);
         if (w == TargetWidth && h == TargetHeight && _target.Id != 0) return _target;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);
@@ -45,7 +47,7 @@ internal sealed class PostProcess : IDisposable
     public void Present(int sw, int sh, float vignette, float grain, int frameIndex)
     {
         Raylib.BeginShaderMode(_shader);
-        var taps = Supersample > 2.01f ? 1f : 0f;
+        var taps = Scale > 2.01f ? 1f : 0f;
         var seed = (frameIndex * 7.31f) % 97f;
         Raylib.SetShaderValue(_shader, _paramsLoc, new Vector4(1f / TargetWidth, 1f / TargetHeight, taps, seed), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _lookLoc, new Vector4(vignette, grain, 0, 0), ShaderUniformDataType.Vec4);

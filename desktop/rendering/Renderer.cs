@@ -33,6 +33,9 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     private Scene? _staticScene;
     private int _qualityVersion = -1;
     private int _frameIndex;
+    private readonly AutoRenderScale _autoScale = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = new();
+    private bool _autoWasOn;
 
     /// <param name="softwareGl">A software rasteriser: soft shadows take one filtered tap instead of two.</param>
     public Renderer(GameHost host, bool softwareGl = false)
@@ -78,12 +81,13 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     {
         _frameIndex++;
         _draw.DrawCalls = 0;
+        FollowFrameRate();
         ApplyQuality();
         RebuildStaticIfNeeded();
         var camera = _state.MainCamera;
 
         StageDone?.Invoke(RenderStage.Start);
-        _shadow.Render(_state);
+        _shadow.Render(_state, _batches.Version);
         StageDone?.Invoke(RenderStage.Shadow);
         _monitors.Render(_state.Cameras, _frameIndex, _drawMonitor);
         StageDone?.Invoke(RenderStage.Monitors);
@@ -96,7 +100,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         }
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        if (_post.Supersample <= 1f)
+        if (_post.Scale == 1f)
         {
             // No supersampling: draw straight to the screen with the vignette and grain in the lit shader,
             // which saves a full-screen pass (about 10 ms at 720p under llvmpipe).
@@ -120,9 +124,32 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         var q = _state.Quality;
         if (q.Version == _qualityVersion) return;
         _qualityVersion = q.Version;
-        _post.Supersample = q.AntiAliasing switch { 8 => 3f, 4 => 2f, 2 => 1.5f, _ => 1f };
+        var supersample = q.AntiAliasing switch { 8 => 3f, 4 => 2f, 2 => 1.5f, _ => 1f };
+        _post.Scale = supersample * q.RenderScale;
         _shadow.Mode = q.Shadows == ShadowQuality.Disable ? 0 : q.Shadows == ShadowQuality.HardOnly ? 1 : 2;
         _cache.ApplyTextureQuality(q.MasterTextureLimit, q.EffectiveAnisotropicLevel);
+    }
+
+    /// <summary>In the automatic mode, steps the render scale to hold the frame rate (the menu shows the value it holds).</summary>
+    private void FollowFrameRate()
+    {
+        var q = _state.Quality;
+        var seconds = _frameClock.Elapsed.TotalSeconds;
+        _frameClock.Restart();
+        if (!q.AutoRenderScale)
+        {
+            _autoWasOn = false;
+            return;
+        }
+        if (!_autoWasOn)
+        {
+            _autoWasOn = true;
+            _autoScale.StartAt(q.RenderScale);
+            q.RenderScale = _autoScale.Scale;
+            return;
+        }
+        _autoScale.Capped = q.VSyncCount > 0;
+        if (_autoScale.Frame(seconds)) q.RenderScale = _autoScale.Scale;
     }
 
     private void RebuildStaticIfNeeded()
@@ -212,8 +239,16 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _frustum, castersOnly: false);
+        _instancing.Collect(_state.Renderers, _frustum, layers: ~camera.OverlayLayers);
         _instancing.Draw(depthOnly: false);
+        if (camera.OverlayLayers != 0)
+        {
+            // What the player holds: drawn last over a cleared depth buffer, so it never sinks into a wall.
+            Rlgl.DrawRenderBatchActive();
+            GlDepth.Clear();
+            _instancing.Collect(_state.Renderers, _frustum, layers: camera.OverlayLayers);
+            _instancing.Draw(depthOnly: false);
+        }
 
         if (drawDebug && _state.DebugLines.Visible)
         {

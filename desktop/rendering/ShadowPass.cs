@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hushfall.Platform;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
@@ -7,7 +8,8 @@ namespace Hushfall.Desktop;
 
 /// <summary>
 /// The flashlight's shadow: the shadow-casting spot light nearest the eye draws the casters' depth into
-/// a map that the lit shader of the main view compares against.
+/// a map that the lit shader of the main view compares against. Only casters inside the light's cone
+/// and range are drawn, and a still light over still casters keeps last frame's map.
 /// </summary>
 internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancing instancing, DrawContext draw) : IDisposable
 {
@@ -24,7 +26,9 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
     /// <summary>The light whose shadow this frame has, or null.</summary>
     public Light? Light { get; private set; }
 
-    public void Render(RenderingState state)
+    /// <summary>Picks the shadow light and brings its map up to date.</summary>
+    /// <param name="staticVersion">The static batches' version: a rebuild redraws the map.</param>
+    public void Render(RenderingState state, int staticVersion)
     {
         Light = null;
         if (Mode == 0) return;
@@ -41,15 +45,24 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         if (Light is null) return;
 
         var size = state.Quality.ShadowMapSize;
-        if (size != _size || _target.Id == 0) CreateTarget(size);
+        var fresh = size != _size || _target.Id == 0;
+        if (fresh) CreateTarget(size);
 
         var light = Light;
         _near = 0.1f;
         _far = Math.Max(light.Range, 1f);
-        var view = ViewMath.View(light.Transform.Position, light.Transform.Rotation);
-        var proj = ViewMath.Perspective(Math.Clamp(light.SpotAngle + 4f, 1f, 170f), 1f, _near, _far);
+        var position = light.Transform.Position;
+        var angle = Math.Clamp(light.SpotAngle + 4f, 1f, 170f);
+        var view = ViewMath.View(position, light.Transform.Rotation);
+        var proj = ViewMath.Perspective(angle, 1f, _near, _far);
         _viewProj = view * proj;
         _frustum.Set(_viewProj);
+        // Only what lies inside the cone can stand between the light and a lit point; the map's square
+        // frustum also takes in its corners, which the light never reaches.
+        var cone = SpotCone.Of(position, light.Transform.Forward, angle, _far);
+
+        instancing.Collect(state.Renderers, _frustum, cone, ~(state.MainCamera?.OverlayLayers ?? 0));
+        if (!fresh && Unchanged(light, staticVersion)) return;
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
@@ -61,15 +74,35 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         for (var i = 0; i < all.Count; i++)
         {
             var b = all[i];
-            if (!b.CastShadows || !_frustum.Intersects(b.Center, b.Radius)) continue;
+            if (!b.CastShadows || !_frustum.Intersects(b.Center, b.Radius) || !cone.Intersects(b.Center, b.Radius)) continue;
             draw.Depth(b.Mesh, Matrix4x4.Identity);
         }
-        instancing.Collect(state.Renderers, _frustum, castersOnly: true);
         instancing.Draw(depthOnly: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
     }
+
+    /// <summary>
+    /// Whether the map drawn last still holds: the same light at the same pose and cone, the same static
+    /// geometry, and every dynamic caster where it was. Remembers this frame's state for the next call.
+    /// </summary>
+    private bool Unchanged(Light light, int staticVersion)
+    {
+        _casters.Clear();
+        var meshVersions = instancing.AppendTransforms(_casters);
+        var pose = new LightPose(light, light.Transform.Position, light.Transform.Rotation, light.SpotAngle, light.Range, staticVersion, meshVersions);
+        var same = pose == _lastPose && CollectionsMarshal.AsSpan(_casters).SequenceEqual(CollectionsMarshal.AsSpan(_lastCasters));
+        _lastPose = pose;
+        (_casters, _lastCasters) = (_lastCasters, _casters);
+        return same;
+    }
+
+    private List<Matrix4x4> _casters = new();
+    private List<Matrix4x4> _lastCasters = new();
+    private LightPose _lastPose;
+
+    private readonly record struct LightPose(Light? Light, Vector3 Position, Quaternion Rotation, float Angle, float Range, int StaticVersion, int MeshVersions);
 
     /// <summary>The shadow terms of the frame uniforms: mode, texel size, depth range and the light's matrix.</summary>
     public void FillFrame(FrameUniforms f)

@@ -18,9 +18,13 @@ internal sealed unsafe class StaticBatches : IDisposable
 
     public IReadOnlyList<StaticBatch> All => _batches;
 
+    /// <summary>Rises with every rebuild.</summary>
+    public int Version { get; private set; }
+
     public void Rebuild(IReadOnlyList<MeshRenderer> renderers)
     {
         Clear();
+        Version++;
         var groups = new Dictionary<(EngineMaterial, bool, int, int, int), List<MeshRenderer>>();
         for (var i = 0; i < renderers.Count; i++)
         {

@@ -6,6 +6,7 @@ public sealed class pulsingLights : Behaviour
     public Material? ufoMaterial;
     public float ufoLightIntensity;
     public Color saveOriginalColor;
+    private readonly FlashLimiter _limiter = new(rest: 0.6f);
 
     protected override void Start()
     {
@@ -18,7 +19,9 @@ public sealed class pulsingLights : Behaviour
     {
         if (ufoMaterial is null) return;
         ufoLightIntensity = Intensity(Time.TimeSinceStart);
-        ufoMaterial.SetColor(Material.EmissionColorProperty, new Color(ufoLightIntensity, ufoLightIntensity, ufoLightIntensity, 1f));
+        // The slow pulse is far inside the flash limit; with reduce flashing it swings less.
+        var shown = _limiter.Filter(ufoLightIntensity);
+        ufoMaterial.SetColor(Material.EmissionColorProperty, new Color(shown, shown, shown, 1f));
     }
 
     // The material is shared with other scenes' objects: leave it as it was found.

@@ -6,7 +6,8 @@ public sealed partial class Enemy
     public void CatchingPlayer()
     {
         var p = player!;
-        if (catchPlayerState == CatchPhase.None && seePlayer && p.canBeCatchen &&
+        // A player already dying (a development key, a scripted death) is not caught a second time.
+        if (catchPlayerState == CatchPhase.None && seePlayer && p.canBeCatchen && p.gameControll is not { DeathUnderway: true } &&
             Vector3.Distance(Transform.Position, p.Transform.Position) <= catchDistance)
         {
             PlayAt(catchSound, Transform.Position);

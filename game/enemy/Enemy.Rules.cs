@@ -8,6 +8,7 @@ public sealed partial class Enemy
         if (!seePlayer) HearingCheck();
         if (SightTest())
         {
+            if (!seePlayer && !chasePlayer && growlSound is not null) AS!.PlayOneShot(growlSound);
             seePlayer = true;
             chasePlayer = true;
             ResetSearchStates();

@@ -33,6 +33,8 @@ public sealed partial class Enemy : Behaviour
     public AudioClip[] footSteps = [];
     public AudioClip? catchSound;
     public AudioClip? hitSound;
+    /// <summary>Played from the enemy when it first catches sight of the player (not when it finds it again mid-chase).</summary>
+    public AudioClip? growlSound;
     private AudioSource? AS;
     public Transform[] wayPoints = [];
     public float wayPointWaitTime;

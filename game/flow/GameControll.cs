@@ -3,6 +3,12 @@ using System.Globalization;
 namespace Hushfall.Game;
 
 /// <summary>The level's game controller: lives, pause, danger music, fades and the death sequence.</summary>
+/// <remarks>
+/// From the catch until the next scene the death sequence owns the time scale: pausing is refused then
+/// (resuming never is), so a pause can neither stall the reload nor undo the stop on the extra-life
+/// offer. One death costs one life whatever else strikes the frozen player, and lives are never
+/// stored below 0.
+/// </remarks>
 public sealed class GameControll : Behaviour
 {
     public const string LifesCountClip = "LifesCount";
@@ -38,6 +44,11 @@ public sealed class GameControll : Behaviour
     public Slider? volumeSlider;
     public Slider? sensitivitySlider;
 
+    private bool _lifeTaken;
+
+    /// <summary>From the catch (or a lost life) until the next scene: the death sequence is under way.</summary>
+    public bool DeathUnderway { get; private set; }
+
     protected override void Start()
     {
         if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel)
@@ -57,6 +68,8 @@ public sealed class GameControll : Behaviour
 
         // The store wins over whatever the previous scene left in the static.
         Health = SavedRanges.Lives();
+        // A level runs at normal speed, whatever a pause or a death left behind in the last scene.
+        Time.TimeScale = 1f;
         HealthText!.Content = "Health:" + Health.ToString(CultureInfo.InvariantCulture);
 
         var p = player!;
@@ -82,6 +95,15 @@ public sealed class GameControll : Behaviour
         var sensitivity = SavedRanges.Sensitivity();
         p.mouseSensetivity = sensitivity;
         sensitivitySlider!.Value = sensitivity;
+
+        // Stored with none left: the last death's question was never answered (the game was quit on the
+        // offer). It is put again, so the level never runs on with no lives.
+        if (Health <= 0 && PlayerPrefs.HasKey(PrefKeys.HealthSave))
+        {
+            DeathUnderway = true;
+            _lifeTaken = true;
+            NoLivesLeft();
+        }
     }
 
     protected override void Update()
@@ -102,7 +124,10 @@ public sealed class GameControll : Behaviour
 
     public void PauseGame()
     {
-        if (pause)
+        // A pause panel closed by its own resume button leaves the flag set: the next press pauses again.
+        var paused = pause && pausePanel!.ActiveSelf;
+        if (!paused && DeathUnderway) return;
+        if (paused)
         {
             pause = false;
             pausePanel!.SetActive(false);
@@ -150,16 +175,24 @@ public sealed class GameControll : Behaviour
         else if (state == 0) bloodScreen!.Play(bloodFadeAnimName);
     }
 
+    /// <summary>The player was caught: the death sequence owns the time scale from now on.</summary>
+    public void BeginDeath() => DeathUnderway = true;
+
     private void LoseLife()
     {
-        Health--;
-        PlayerPrefs.SetInt(PrefKeys.HealthSave, Health);
+        DeathUnderway = true;
         ControlPanel!.SetActive(false);
+        // One death, one life: a second blow on the frozen player (a debug key and the enemy) costs nothing.
+        if (_lifeTaken) return;
+        _lifeTaken = true;
+        Health = Math.Max(0, Health - 1);
+        PlayerPrefs.SetInt(PrefKeys.HealthSave, Health);
     }
 
     /// <summary>After the blow: wait, fade in, then the outcome and the restart timer side by side.</summary>
     public IEnumerator WaitKillAnim(float killTime)
     {
+        DeathUnderway = true;
         yield return new WaitForSeconds(killTime);
         fadeScreen!.Play(fadeInAnimName);
         StartCoroutine(WaitFadeAnim(fadeInAnimName));
@@ -175,7 +208,15 @@ public sealed class GameControll : Behaviour
             lifesCountScreen.Play(LifesCountClip);
             HealthDeathText!.Content = Health.ToString(CultureInfo.InvariantCulture);
         }
-        else if (PlayerPrefs.GetInt(PrefKeys.AddedHealth) == 1)
+        else
+        {
+            NoLivesLeft();
+        }
+    }
+
+    private void NoLivesLeft()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.AddedHealth) == 1)
         {
             // The extra life is spent: the run is over, back to the menu.
             YouSpawnNoSave!.SetActive(true);

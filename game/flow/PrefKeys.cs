@@ -48,4 +48,15 @@ public static class PrefKeys
     public const string StartButton = "startButton";
     public const string InvisibilitySilence = "InvisibilitySilence";
     public const string SceneName = "SceneName";
+
+    // Comfort and accessibility (kept across a wipe).
+    public const string Brightness = "Brightness";
+    public const string BrightnessCalibrated = "BrightnessCalibrated";
+    public const string InvertLook = "InvertLook";
+    public const string FieldOfView = "FieldOfView";
+    public const string HeadBob = "HeadBob";
+    public const string CameraShake = "CameraShake";
+    public const string CrouchHold = "CrouchHold";
+    public const string ReduceFlashing = "ReduceFlashing";
+    public const string Captions = "Captions";
 }

@@ -57,8 +57,15 @@ public static class GameActions
     {
         ArgumentNullException.ThrowIfNull(bindings);
         BindKeys(bindings, DefaultKey);
+        BindLook(bindings, invertY: false);
+    }
+
+    /// <summary>Binds the look axes to the mouse and the right stick; <paramref name="invertY"/> turns the view down for an upward push.</summary>
+    public static void BindLook(InputBindings bindings, bool invertY)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
         bindings.BindAxis(new AxisBinding(MouseX) { Mouse = MouseAxis.X, Stick = GamepadAxis.RightX, StickScale = StickLookScale });
-        bindings.BindAxis(new AxisBinding(MouseY) { Mouse = MouseAxis.Y, Stick = GamepadAxis.RightY, StickScale = StickLookScale });
+        bindings.BindAxis(new AxisBinding(MouseY) { Mouse = MouseAxis.Y, Stick = GamepadAxis.RightY, StickScale = StickLookScale, Invert = invertY });
     }
 
     /// <summary>Binds the movement axes and the buttons to the key of each row, as <paramref name="keyOf"/> gives it, and the gamepad.</summary>

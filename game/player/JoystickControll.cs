@@ -8,8 +8,8 @@ public sealed class JoystickControll : Behaviour, IPointerDownHandler, IDragHand
     private Vector2 inputVector;
     private VirtualAxis? m_HorizontalVirtualAxis;
     private VirtualAxis? m_VerticalVirtualAxis;
-    public string horizontalAxisName = "Horizontal";
-    public string verticalAxisName = "Vertical";
+    public string horizontalAxisName = GameActions.Horizontal;
+    public string verticalAxisName = GameActions.Vertical;
 
     /// <summary>The stick's current value, each part in -1..1, length at most 1.</summary>
     internal Vector2 InputVector => inputVector;

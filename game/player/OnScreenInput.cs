@@ -8,21 +8,38 @@ namespace Hushfall.Game;
 /// "Vertical" with walking; a drag here must turn the view, not move the player.
 /// </summary>
 /// <remarks>One set of axes per host. A name reads the source with the largest magnitude, and 0 when
-/// nothing is registered under it (no panel is being dragged).</remarks>
+/// nothing is registered under it (no panel is being dragged). On a desktop the mouse is a source too:
+/// while the cursor is locked its motion of the frame feeds "Horizontal" and "Vertical" at the touch
+/// panel's rate (a move over the screen's height is worth a drag over it), so the smooth look is also
+/// the desktop's smoothed mouse look.</remarks>
 public static class OnScreenInput
 {
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    /// <summary>Axis units for mouse motion over the full screen height, as for a drag on the touch panel.</summary>
+    public const float MouseUnitsPerScreenHeight = 20f;
+
     private static readonly ConditionalWeakTable<GameHost, Dictionary<string, List<VirtualAxis>>> Hosts = new();
 
     public static float GetAxis(string name)
     {
-        if (!Axes().TryGetValue(name, out var list)) return 0f;
-        var best = 0f;
+        var best = Mouse(name);
+        if (!Axes().TryGetValue(name, out var list)) return best;
         for (var i = 0; i < list.Count; i++)
         {
             var v = list[i].Value;
             if (MathF.Abs(v) > MathF.Abs(best)) best = v;
         }
         return best;
+    }
+
+    private static float Mouse(string name)
+    {
+        if (Cursor.LockState != CursorLockMode.Locked) return 0f;
+        var scale = MouseUnitsPerScreenHeight / MathF.Max(1f, Screen.Height);
+        if (name == Horizontal) return Input.MouseDelta.X * scale;
+        return name == Vertical ? Input.MouseDelta.Y * scale : 0f;
     }
 
     public static bool AxisExists(string name) => Axes().TryGetValue(name, out var list) && list.Count > 0;

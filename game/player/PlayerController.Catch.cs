@@ -11,6 +11,7 @@ public sealed partial class PlayerController
         switch (state)
         {
             case CatchStep.Freeze:
+                gameControll!.BeginDeath();
                 StopAllCoroutines();
                 inventory!.DropItem();
                 locked = true;
@@ -26,6 +27,7 @@ public sealed partial class PlayerController
                 gameControll!.StartCoroutine(gameControll.WaitKillAnim(3f));
                 break;
             case CatchStep.StrikeHidden:
+                gameControll!.BeginDeath();
                 // The player still lies in the hiding place: height and camera stay.
                 cameraAnimation!.Play(camHitName!);
                 inventory!.DropItem();

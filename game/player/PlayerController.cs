@@ -80,6 +80,8 @@ public sealed partial class PlayerController : Behaviour
     public GameObject? Ufo2;
     public GameObject? TipYazi;
 
+    private SmoothMouseLook? _touchLook;
+
     public PlayerController()
     {
         FootStepSound = 1;
@@ -105,7 +107,8 @@ public sealed partial class PlayerController : Behaviour
         var finger = PlayerPrefs.GetInt(PrefKeys.Finger) == 1;
         TouchPanel!.SetActive(finger);
         Joystick!.SetActive(!finger);
-        PlayerCamera!.GetComponent<SmoothMouseLook>()!.Enabled = finger;
+        _touchLook = PlayerCamera!.GetComponent<SmoothMouseLook>()!;
+        _touchLook.Enabled = finger;
         if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel) FootStepSound = 0;
         RestoreLevel();
     }
@@ -114,7 +117,9 @@ public sealed partial class PlayerController : Behaviour
     {
         canBeCatchen = characterController!.IsGrounded;
         if (locked) return;
-        CameraRotation();
+        // With the touch scheme the smooth look turns the view (from drags, and from the mouse while the
+        // cursor is locked); reading the mouse here as well would turn it twice.
+        if (_touchLook is not { Enabled: true }) CameraRotation();
         HidePlaceExit();
         if (lockedMovement) return;
         Movement();

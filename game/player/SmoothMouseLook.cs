@@ -1,6 +1,12 @@
 namespace Hushfall.Game;
 
 /// <summary>The touch-drag look: a smoothed, clamped camera rotation from the on-screen axes.</summary>
+/// <remarks>
+/// It shares the camera and the body with the game: while the player is frozen (a catch) it writes
+/// nothing, so the enemy's turn stands; while the player hides it keeps to the hiding place's limits;
+/// and when anything else turned the body or the camera since its last frame (getting in or out of a
+/// hiding place, a catch that was escaped) it takes over from that view instead of snapping back.
+/// </remarks>
 public sealed class SmoothMouseLook : Behaviour
 {
     private Vector2 _mouseAbsolute;
@@ -12,6 +18,11 @@ public sealed class SmoothMouseLook : Behaviour
     public Vector2 targetDirection;
     public Vector2 targetCharacterDirection;
     public GameObject? characterBody;
+
+    private PlayerController? _player;
+    private bool _wrote;
+    private Quaternion _wroteOwn;
+    private Quaternion _wroteBody;
 
     /// <summary>Accumulated look in degrees: X yaw, Y pitch.</summary>
     internal Vector2 MouseAbsolute => _mouseAbsolute;
@@ -27,16 +38,20 @@ public sealed class SmoothMouseLook : Behaviour
         {
             var body = characterBody.Transform.LocalEulerAngles;
             targetCharacterDirection = new Vector2(body.X, body.Y);
+            _player = characterBody.GetComponent<PlayerController>();
         }
     }
 
     protected override void Update()
     {
+        if (_player is { locked: true }) return;
+        if (_wrote && TurnedByOthers()) TakeOverView();
+
         var targetOrientation = Mathx.Euler(targetDirection.X, targetDirection.Y, 0f);
         var targetCharacterOrientation = Mathx.Euler(targetCharacterDirection.X, targetCharacterDirection.Y, 0f);
 
         // The drag's axes are per-frame changes already: no frame time here.
-        var d = new Vector2(OnScreenInput.GetAxis("Horizontal"), OnScreenInput.GetAxis("Vertical"));
+        var d = new Vector2(OnScreenInput.GetAxis(OnScreenInput.Horizontal), OnScreenInput.GetAxis(OnScreenInput.Vertical));
         d = new Vector2(d.X * sensitivity.X * smoothing.X, d.Y * sensitivity.Y * smoothing.Y);
 
         _smoothMouse.X = Mathx.Lerp(_smoothMouse.X, d.X, Mathx.Clamp01(1f / smoothing.X));
@@ -45,6 +60,7 @@ public sealed class SmoothMouseLook : Behaviour
 
         if (clampInDegrees.X < 360f) _mouseAbsolute.X = Math.Clamp(_mouseAbsolute.X, -clampInDegrees.X * 0.5f, clampInDegrees.X * 0.5f);
         if (clampInDegrees.Y < 360f) _mouseAbsolute.Y = Math.Clamp(_mouseAbsolute.Y, -clampInDegrees.Y * 0.5f, clampInDegrees.Y * 0.5f);
+        if (_player is { clampByY: true }) ClampToHidingLimits(_player);
 
         var t = Transform;
         var pitchAxis = Vector3.Transform(Vector3.UnitX, targetOrientation);
@@ -59,6 +75,40 @@ public sealed class SmoothMouseLook : Behaviour
             var up = t.InverseTransformDirection(Vector3.UnitY);
             t.LocalRotation *= AngleAxis(_mouseAbsolute.X, up);
         }
+        _wroteOwn = t.LocalRotation;
+        if (characterBody is not null) _wroteBody = characterBody.Transform.LocalRotation;
+        _wrote = true;
+    }
+
+    private bool TurnedByOthers() =>
+        Mathx.Angle(Transform.LocalRotation, _wroteOwn) > 0.01f
+        || (characterBody is not null && Mathx.Angle(characterBody.Transform.LocalRotation, _wroteBody) > 0.01f);
+
+    // The accumulated look is re-read from the view as it stands, so the next write changes nothing by
+    // itself. Pitch stays measured from the base captured at start, so its limit stays where it was.
+    private void TakeOverView()
+    {
+        _smoothMouse = Vector2.Zero;
+        var own = Transform.LocalEulerAngles;
+        if (characterBody is null)
+        {
+            targetDirection = new Vector2(own.X, own.Y);
+            _mouseAbsolute = Vector2.Zero;
+            return;
+        }
+        var body = characterBody.Transform.LocalEulerAngles;
+        targetCharacterDirection = new Vector2(body.X, body.Y);
+        targetDirection.Y = own.Y;
+        _mouseAbsolute = new Vector2(0f, Mathx.DeltaAngle(own.X, targetDirection.X));
+    }
+
+    // The player's limits are angles of the body's yaw and of the camera's pitch (down positive).
+    private void ClampToHidingLimits(PlayerController p)
+    {
+        var yawFrom = Mathx.DeltaAngle(targetCharacterDirection.Y, p.clampYaxis.X);
+        _mouseAbsolute.X = Math.Clamp(_mouseAbsolute.X, yawFrom, yawFrom + (p.clampYaxis.Y - p.clampYaxis.X));
+        var basePitch = Mathx.DeltaAngle(0f, targetDirection.X);
+        _mouseAbsolute.Y = Math.Clamp(_mouseAbsolute.Y, basePitch - p.clampXaxis.Y, basePitch - p.clampXaxis.X);
     }
 
     private static Quaternion AngleAxis(float degrees, Vector3 axis) =>

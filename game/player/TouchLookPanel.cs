@@ -8,8 +8,8 @@ public sealed class TouchLookPanel : Behaviour, IPointerDownHandler, IDragHandle
 {
     /// <summary>Axis units for a drag over the full screen height (the look turns sensitivity × smoothing degrees per unit).</summary>
     public float unitsPerScreenHeight = 20f;
-    public string horizontalAxisName = "Horizontal";
-    public string verticalAxisName = "Vertical";
+    public string horizontalAxisName = OnScreenInput.Horizontal;
+    public string verticalAxisName = OnScreenInput.Vertical;
 
     private VirtualAxis? _horizontal;
     private VirtualAxis? _vertical;

@@ -141,7 +141,7 @@ public sealed class GameInput : Behaviour
         Enum.IsDefined(key) ? key.ToString() : ((int)key).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// At start-up, before any scene: binds the controls to the saved keys, read as a scene's rows
+    /// At start-up, before any scene: binds the look's invert option, and the controls to the saved keys, read as a scene's rows
     /// would read them (all the game's key rows, no key until a line names one); the defaults when
     /// there is no readable file.
     /// </summary>
@@ -149,6 +149,7 @@ public sealed class GameInput : Behaviour
     {
         ArgumentNullException.ThrowIfNull(host);
         var bindings = host.Input.Bindings;
+        GameActions.BindLook(bindings, host.Prefs.GetInt(PrefKeys.InvertLook) == 1);
         if (!TryReadFile(host.DataDirectory + "/" + DefaultFileName, out var text, host.Logger))
         {
             GameActions.BindKeys(bindings, GameActions.DefaultKey);

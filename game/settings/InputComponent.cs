@@ -38,6 +38,14 @@ public sealed class InputComponent : Behaviour
 
     internal bool Capturing => coroutine is { IsFinished: false };
 
+    [ThreadStatic] private static InputComponent? _capturing;
+
+    /// <summary>
+    /// A row is waiting for a key: the game's controls stand still meanwhile, and menu keys (Escape as
+    /// a panel's back) leave the key to the capture.
+    /// </summary>
+    public static bool AnyCapturing => _capturing.IsAlive() && _capturing!.Capturing;
+
     public void ButtonSetKey()
     {
         // A second press while capturing would save "Press Key" as the text to restore on a cancel.
@@ -47,6 +55,10 @@ public sealed class InputComponent : Behaviour
         tmpKey = _buttonText!.Content;
         _buttonText.Content = PressKeyText;
         coroutine = StartCoroutine(Wait());
+        if (!Capturing) return;
+        if (AnyCapturing && _capturing != this) _capturing!.EndCapture();
+        _capturing = this;
+        ControlsEnabled(false);
     }
 
     // The key that ended the capture counts as that click's until it is let go and pressed anew.
@@ -67,6 +79,7 @@ public sealed class InputComponent : Behaviour
             if (escape)
             {
                 _buttonText!.Content = tmpKey;
+                CaptureEnded();
                 yield break;
             }
             var bound = false;
@@ -81,11 +94,35 @@ public sealed class InputComponent : Behaviour
             {
                 _boundBy = keyCode;
                 _boundFrame = Time.FrameCount;
+                CaptureEnded();
                 yield break;
             }
             yield return null;
         }
     }
+
+    // A capture cut short (the panel closed, the scene ended) gives the controls back.
+    protected override void OnDisable()
+    {
+        if (_capturing != this) return;
+        EndCapture();
+    }
+
+    private void EndCapture()
+    {
+        StopCoroutine(coroutine);
+        if (_buttonText is not null && _buttonText.Content == PressKeyText) _buttonText.Content = tmpKey;
+        CaptureEnded();
+    }
+
+    private void CaptureEnded()
+    {
+        if (_capturing != this) return;
+        _capturing = null;
+        ControlsEnabled(true);
+    }
+
+    private static void ControlsEnabled(bool on) => GameHost.Current.Input.Bindings.Enabled = on;
 
     internal void ShowKey() => _buttonText!.Content = GameInput.KeyName(keyCode);
 

@@ -9,11 +9,12 @@ namespace Hushfall.Game;
 /// </summary>
 public sealed partial class Interact : Behaviour
 {
-    public string Android_GameID = "";
-    public string iOS_GameID = "";
+    public string Android_GameID;
+    public string iOS_GameID;
     public string Android_InterstitialPlacementID;
     public string iOS_InterstitialPlacementID;
     public bool TestModu;
+    public bool interstitialReklamHazir;
     public float rayDistance;
     public LayerMask interactLayers;
     public string interactTag = "";
@@ -83,8 +84,10 @@ public sealed partial class Interact : Behaviour
 
     public Interact()
     {
-        Android_InterstitialPlacementID = "Interstitial_Android";
-        iOS_InterstitialPlacementID = "Interstitial_iOS";
+        Android_GameID = BuildSettings.AndroidGameId;
+        iOS_GameID = BuildSettings.IosGameId;
+        Android_InterstitialPlacementID = BuildSettings.AndroidInterstitialPlacementId;
+        iOS_InterstitialPlacementID = BuildSettings.IosInterstitialPlacementId;
     }
 
     protected override void Awake()
@@ -139,7 +142,7 @@ public sealed partial class Interact : Behaviour
         if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) != 1) ShowInterstitial();
     }
 
-    // The advertisement flow fills these two in its own part of this class.
+    // The advertisement flow fills these two in its own part of this class (Interact.Ads.cs).
     partial void AdStartup();
 
     partial void ShowInterstitial();

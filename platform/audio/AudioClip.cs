@@ -20,6 +20,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>What a caption says for this sound ("Footsteps"); null for sounds that are not captioned.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>Sample rate in hertz.</summary>
     public int Frequency { get; }
 

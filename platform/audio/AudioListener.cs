@@ -1,6 +1,6 @@
 namespace Hushfall.Platform;
 
-/// <summary>The ears of the scene (usually on the camera): its position and right vector place 3D sounds.</summary>
+/// <summary>The ears of the scene (on the player's eye): its position, right and forward vectors place 3D sounds.</summary>
 public sealed class AudioListener : Behaviour
 {
     /// <summary>Global listener volume 0..1 of the current host: scales everything that plays.</summary>

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Hushfall.Platform;
 
-/// <summary>One sound that started: what, where, how loud, when (scaled game time), from which source and at what pitch factor of its own.</summary>
+/// <summary>
+/// One sound that started: what, where, how loud (as the game asked), when (scaled game time), from
+/// which source, and the pitch and gain factors the source's jitter gave this one-shot on top.
+/// </summary>
 public readonly record struct AudioPlayRecord(
     string ClipName,
     AudioClip Clip,
@@ -11,4 +14,5 @@ public readonly record struct AudioPlayRecord(
     float Time,
     AudioSource Source,
     bool OneShot,
-    float Pitch = 1f);
+    float Pitch = 1f,
+    float Gain = 1f);

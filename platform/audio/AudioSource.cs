@@ -58,10 +58,10 @@ public sealed class AudioSource : Behaviour
     public float VolumeJitter { get; set; }
 
     /// <summary>
-    /// Interchangeable clips (the takes of one footstep): a one-shot of the take this source played
-    /// last is swapped for another take, so the same one never sounds twice in a row.
+    /// Sets of interchangeable clips (the takes of one footstep): a one-shot of the take this source
+    /// played last is swapped for another take of its set, so the same one never sounds twice in a row.
     /// </summary>
-    public AudioClip[]? Variations { get; set; }
+    public List<AudioClip[]> Variations { get; } = new();
 
     /// <summary>The mixer group the source plays through; null means the effects group (everything but music is an effect).</summary>
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
@@ -123,11 +123,12 @@ public sealed class AudioSource : Behaviour
         var sys = System;
         clip = NextVariation(clip, sys);
         var volume = Math.Max(0f, volumeScale);
+        var gain = 1f;
         var pitch = 1f;
-        if (VolumeJitter > 0f) volume *= 1f - Math.Clamp(VolumeJitter, 0f, 1f) * sys.Jitter.NextSingle();
+        if (VolumeJitter > 0f) gain -= Math.Clamp(VolumeJitter, 0f, 1f) * sys.Jitter.NextSingle();
         if (PitchJitter > 0f) pitch += Math.Clamp(PitchJitter, 0f, 0.5f) * (2f * sys.Jitter.NextSingle() - 1f);
-        sys.Voices.Start(this, clip, main: false, loop: false, volume, pitch);
-        sys.Record(this, clip, _volume * volume, oneShot: true, pitch);
+        sys.Voices.Start(this, clip, main: false, loop: false, volume * gain, pitch);
+        sys.Record(this, clip, _volume * volume, oneShot: true, pitch, gain);
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
@@ -201,17 +202,18 @@ public sealed class AudioSource : Behaviour
 
     private AudioClip NextVariation(AudioClip clip, AudioSystem sys)
     {
-        var set = Variations;
-        if (set is null || set.Length < 2 || clip != _lastVariation || Array.IndexOf(set, clip) < 0)
+        var repeat = clip == _lastVariation;
+        _lastVariation = clip;
+        if (!repeat) return clip;
+        foreach (var set in Variations)
         {
-            _lastVariation = clip;
-            return clip;
+            if (set.Length < 2 || Array.IndexOf(set, clip) < 0) continue;
+            // Any other take, evenly.
+            var pick = set[sys.Jitter.Next(set.Length - 1)];
+            if (pick == clip) pick = set[^1];
+            return _lastVariation = pick;
         }
-        // Any other take, evenly.
-        var pick = set[sys.Jitter.Next(set.Length - 1)];
-        if (pick == clip) pick = set[^1];
-        _lastVariation = pick;
-        return pick;
+        return clip;
     }
 
     private bool CanPlay()

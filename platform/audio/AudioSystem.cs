@@ -87,6 +87,17 @@ public sealed class AudioSystem
         _renderedFrames += stereo.Length / 2;
     }
 
+    /// <summary>
+    /// Every sound playing now as the listener hears it: the level after the source's volume, distance
+    /// and walls, but before the player's volume settings (what a caption needs), and its side.
+    /// </summary>
+    public void GetHeard(List<HeardSound> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Voices.GetHeard(results);
+    }
+
     /// <summary>Stops every voice (scene teardown, tests).</summary>
     public void StopAll() => Voices.StopEverything();
 
@@ -114,10 +125,10 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot, float pitch = 1f)
+    internal void Record(AudioSource source, AudioClip clip, float volume, bool oneShot, float pitch = 1f, float gain = 1f)
     {
         if (!RecordPlays) return;
-        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot, pitch));
+        _played.Add(new AudioPlayRecord(clip.Name, clip, source.Transform.Position, volume, _host.Time.Time, source, oneShot, pitch, gain));
     }
 
     internal void TrackTemporary(AudioSource source) => _temporary.Add(source);

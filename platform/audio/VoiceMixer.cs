@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Hushfall.Platform;
@@ -96,6 +97,22 @@ internal sealed class VoiceMixer
     public void StopEverything()
     {
         for (var i = 0; i < _voices.Length; i++) _voices[i].Clear();
+    }
+
+    /// <summary>Adds every playing voice as the listener hears it, before the volume settings (listener and groups).</summary>
+    public void GetHeard(List<HeardSound> results)
+    {
+        var ears = _system.Ears();
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            var v = _voices[i];
+            if (!v.Active || v.Releasing || v.Paused || v.Source is not { } s || v.Clip is null) continue;
+            var gain = s.Mute ? 0f : s.Volume * v.VolumeScale;
+            SpatialMix.Place(s, ears, ref gain, out var pan, out _);
+            var offset = s.Transform.Position - ears.Position;
+            var behind = s.SpatialBlend > 0f && offset.LengthSquared() > 1e-8f && Vector3.Dot(Vector3.Normalize(offset), ears.Forward) < -0.5f;
+            results.Add(new HeardSound(v.Clip, s, gain, pan, behind));
+        }
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> output frames without mixing (headless clock).</summary>

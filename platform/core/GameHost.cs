@@ -36,6 +36,7 @@ public sealed class GameHost : IDisposable
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Rendering = new RenderingState(this);
+        Ads = new AdService(this, options.AdScript);
         MakeCurrent();
     }
 
@@ -74,6 +75,8 @@ public sealed class GameHost : IDisposable
 
     public RenderingState Rendering { get; }
 
+    public AdService Ads { get; }
+
     public CoroutineScheduler Coroutines { get; }
 
     public Dictionary<string, Prefab> Prefabs { get; } = new(StringComparer.Ordinal);
@@ -106,7 +109,7 @@ public sealed class GameHost : IDisposable
     public void RegisterPrefab(string name, Func<GameObject> build) => Prefabs[name] = new Prefab(name, build);
 
     /// <summary>
-    /// Runs one frame of <paramref name="dt"/> real seconds: input snapshot, UI events, fixed physics
+    /// Runs one frame of <paramref name="dt"/> real seconds: input snapshot, ad callbacks, UI events, fixed physics
     /// steps, Update, coroutines, animation, LateUpdate, look-at, audio, destroys, scene switch, and
     /// the preference store's write-back.
     /// </summary>
@@ -114,8 +117,16 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         MakeCurrent();
-        Time.BeginFrame(dt);
+        // Behind a full-screen ad the game stands still: no scaled time, no input, no behaviours.
+        var suspended = Ads.IsShowing;
+        Time.BeginFrame(dt, suspended);
         Input.BeginFrame();
+        Ads.Update();
+        if (suspended)
+        {
+            Prefs.FlushIfDirty();
+            return;
+        }
         Ui.ProcessEvents();
 
         Behaviours.RunPendingStarts();

@@ -18,6 +18,9 @@ public sealed class HostOptions
 
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 
+    /// <summary>Scripted ad outcomes (see <see cref="AdScript.Parse"/>); null: ads behave normally.</summary>
+    public string? AdScript { get; init; }
+
     /// <summary>Seed of the game's random numbers (fixed in tests, from the clock in the window).</summary>
     public int RandomSeed { get; init; } = 12345;
 

@@ -38,11 +38,12 @@ public sealed class TimeState
 
     internal double FixedAccumulator;
 
-    internal void BeginFrame(float unscaledDt)
+    /// <param name="suspended">The game is held (behind a full-screen ad): real time runs, scaled time does not.</param>
+    internal void BeginFrame(float unscaledDt, bool suspended = false)
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDt;
-        FrameDeltaTime = unscaledDt * _timeScale;
+        FrameDeltaTime = suspended ? 0f : unscaledDt * _timeScale;
         TimePrecise += FrameDeltaTime;
         RealtimePrecise += unscaledDt;
         FixedAccumulator += FrameDeltaTime;

@@ -27,5 +27,8 @@ public sealed class AxisBinding
 
     public MouseAxis Mouse { get; init; }
 
+    /// <summary>The axis reads the other way round (an inverted look).</summary>
+    public bool Invert { get; init; }
+
     internal VirtualAxis Axis { get; set; } = null!;
 }

@@ -17,6 +17,9 @@ public static class Input
 
     public static bool AnyKeyDown => State.AnyKeyDown;
 
+    /// <summary>The latest input came from a finger on a touch screen (see <see cref="InputSystem.LastInputWasTouch"/>).</summary>
+    public static bool LastInputWasTouch => State.LastInputWasTouch;
+
     public static ReadOnlySpan<char> InputChars => State.InputChars;
 
     public static Vector2 MousePosition => State.MousePosition;

@@ -94,7 +94,7 @@ public sealed class InputBindings
         if (row.Stick is { } stick) value = Largest(value, DeadZone(input.GetGamepadAxis(stick)) * row.StickScale);
         if (row.Mouse != MouseAxis.None)
             value = Largest(value, (row.Mouse == MouseAxis.X ? input.MouseDelta.X : input.MouseDelta.Y) * perPixel);
-        return value;
+        return row.Invert ? -value : value;
     }
 
     private static void Feed(ButtonBinding row, InputSystem input)

@@ -73,6 +73,12 @@ public sealed class InputSystem
     /// <summary>Any key, mouse button or gamepad button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// The latest input came from a finger on a touch screen: true from a frame with a finger down until
+    /// a key, a mouse button, mouse motion or a gamepad stick is used. False until a finger touches.
+    /// </summary>
+    public bool LastInputWasTouch { get; private set; }
+
     /// <summary>Characters typed since the last frame, in order.</summary>
     public ReadOnlySpan<char> InputChars => _chars.AsSpan(0, _charCount);
 
@@ -217,10 +223,19 @@ public sealed class InputSystem
         _liveCharCount = 0;
 
         _touchCount = _fingers.BeginFrame(_touches);
+        if (_touchCount > 0) LastInputWasTouch = true;
+        else if (anyDown || MouseDelta != Vector2.Zero || MouseScrollDelta != Vector2.Zero || GamepadMoved()) LastInputWasTouch = false;
         if (_touchCount == 0) AddMouseTouch();
 
         Virtual.BeginFrame();
         Bindings.Apply(this, _time.UnscaledDeltaTime);
+    }
+
+    private bool GamepadMoved()
+    {
+        for (var i = 0; i < _axes.Length; i++)
+            if (MathF.Abs(_axes[i]) > 0.5f) return true;
+        return false;
     }
 
     private void AddMouseTouch()

@@ -23,6 +23,12 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// Layers drawn after the rest of the view, over it, with the depth buffer cleared first, and cast
+    /// no shadows: what the player holds never sinks into a wall.
+    /// </summary>
+    public int OverlayLayers { get; set; }
+
     /// <summary>The camera drawn to the screen in the current host, or null.</summary>
     public static Camera? Main => GameHost.CurrentOrNull?.Rendering.MainCamera;
 

@@ -23,5 +23,8 @@ public static class QualitySettings
 
     public static AnisotropicFiltering AnisotropicFiltering { get => State.AnisotropicFiltering; set => State.AnisotropicFiltering = value; }
 
+    /// <summary>Highest anisotropic level the renderer lets presets and first-start defaults pick.</summary>
+    public static int PresetAnisotropicCap => State.PresetAnisotropicCap;
+
     public static void SetAnisotropicFilteringLimits(int minLevel, int maxLevel) => State.SetAnisotropicFilteringLimits(minLevel, maxLevel);
 }

@@ -18,6 +18,8 @@ public sealed class QualityState
     private AnisotropicFiltering _anisotropicFiltering = AnisotropicFiltering.Enable;
     private int _anisoMin = 4;
     private int _anisoMax = 16;
+    private float _renderScale = 1f;
+    private bool _autoRenderScale;
 
     internal QualityState() => SetQualityLevel(3);
 
@@ -32,6 +34,31 @@ public sealed class QualityState
     /// 16x is far too slow). Explicit settings are not capped.
     /// </summary>
     public int PresetAnisotropicCap { get; set; } = 16;
+
+    /// <summary>
+    /// Highest anti-aliasing the named levels pick (the backend sets 0 under software GL, where drawing
+    /// above the window's size costs more than it shows). Explicit settings are not capped.
+    /// </summary>
+    public int PresetAntiAliasingCap { get; set; } = 8;
+
+    /// <summary>
+    /// The 3D view's size as a fraction of the window's (0.25..1), scaled up once to the window; the UI
+    /// is always drawn at full size. The graphics menu binds this and <see cref="AutoRenderScale"/>.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => Set(ref _renderScale, Math.Clamp(float.IsFinite(value) ? value : 1f, MinRenderScale, 1f));
+    }
+
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>Let the renderer lower and raise the render scale in steps to hold 60 frames a second.</summary>
+    public bool AutoRenderScale
+    {
+        get => _autoRenderScale;
+        set => Set(ref _autoRenderScale, value);
+    }
 
     /// <summary>0: no waiting; 1: wait for every vertical blank.</summary>
     public int VSyncCount
@@ -109,7 +136,7 @@ public sealed class QualityState
             _ => (1, 4, 0, ShadowQuality.All, ShadowResolution.VeryHigh, 16),
         };
         _vSyncCount = sync;
-        _antiAliasing = aa;
+        _antiAliasing = Math.Min(aa, Math.Max(0, PresetAntiAliasingCap));
         _masterTextureLimit = tex;
         _shadows = shadows;
         _shadowResolution = res;

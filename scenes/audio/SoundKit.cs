@@ -92,34 +92,51 @@ internal static class SoundKit
         f.Process(buf);
     }
 
-    /// <summary>Normalises, softens the edges and names a one-shot clip.</summary>
-    public static AudioClip Finish(string name, float[] buf, float peak)
+    /// <summary>Softens the edges, sets the level of its class and names a one-shot clip.</summary>
+    public static AudioClip Finish(string name, float[] buf)
     {
         // a very short fade-in keeps the attack's snap; the tail gets a longer one
         Envelope.FadeEdges(buf, Rate, 0.0003f, 0.01f);
-        Mix.Normalize(buf, peak);
+        Level(buf, 1, LoudnessTargets.Of(SoundLibrary.CategoryOf(name)), loop: false);
         return new AudioClip(name, buf, Rate);
     }
 
-    /// <summary>Makes two channels into a seamless stereo loop (the tail cross-faded over the head).</summary>
-    public static AudioClip FinishLoop(string name, float[] left, float[] right, float crossfade, float peak)
+    /// <summary>Makes two channels into a seamless stereo loop (the tail cross-faded over the head) at the level of its class.</summary>
+    public static AudioClip FinishLoop(string name, float[] left, float[] right, float crossfade)
     {
-        var l = Mix.MakeLoop(left, At(crossfade));
-        var r = Mix.MakeLoop(right, At(crossfade));
-        var both = Math.Max(Mix.Peak(l), Mix.Peak(r));
-        if (both > 1e-9f)
-        {
-            Mix.Scale(l, peak / both);
-            Mix.Scale(r, peak / both);
-        }
-        return new AudioClip(name, Mix.Interleave(l, r), Rate, 2);
+        var both = Mix.Interleave(Mix.MakeLoop(left, At(crossfade)), Mix.MakeLoop(right, At(crossfade)));
+        Level(both, 2, LoudnessTargets.Of(SoundLibrary.CategoryOf(name)), loop: true);
+        return new AudioClip(name, both, Rate, 2);
     }
 
     /// <summary>A mono loop.</summary>
-    public static AudioClip FinishLoop(string name, float[] buf, float crossfade, float peak)
+    public static AudioClip FinishLoop(string name, float[] buf, float crossfade)
     {
         var l = Mix.MakeLoop(buf, At(crossfade));
-        Mix.Normalize(l, peak);
+        Level(l, 1, LoudnessTargets.Of(SoundLibrary.CategoryOf(name)), loop: true);
         return new AudioClip(name, l, Rate);
+    }
+
+    /// <summary>
+    /// Scales to <paramref name="lufs"/> (one-shots by their loudest 400 ms, loops by their mean). A
+    /// sound too peaky to get there under the ceiling has its peaks rounded off and is measured again.
+    /// </summary>
+    public static void Level(float[] buf, int channels, float lufs, bool loop)
+    {
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var measured = loop ? Loudness.Integrated(buf, channels, Rate) : Loudness.Momentary(buf, channels, Rate);
+            var gain = MathF.Pow(10f, (lufs - measured) / 20f);
+            var peak = Mix.Peak(buf);
+            if (peak <= 1e-9f) return;
+            if (peak * gain <= LoudnessTargets.PeakCeiling)
+            {
+                Mix.Scale(buf, gain);
+                return;
+            }
+            Mix.Scale(buf, 1f / peak);
+            Mix.Saturate(buf, 2f);
+        }
+        Mix.Normalize(buf, LoudnessTargets.PeakCeiling);
     }
 }

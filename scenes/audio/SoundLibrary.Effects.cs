@@ -17,14 +17,19 @@ public static partial class SoundLibrary
         Burst(buf, ref rng, 0.27f, Band.Low, 140f, 0.8f, 0.05f, 0.4f, attack: 0.01f);
         Mix.Saturate(buf, 1.5f);
         LowPass(buf, 220f);
-        return Finish(Heartbeat, buf, 0.95f);
+        return Finish(Heartbeat, buf);
     }
 
-    // The catch: a shrieking dissonant cluster over a deep boom, ringing out in a big space.
+    // The catch, the loudest moment of the game: the thing screams in your face over a shrieking
+    // string cluster and a body blow in the low mids, ringing out in a big space.
     private static AudioClip MakeCatchSting()
     {
         var rng = new SynthRandom(12);
         var buf = Buffer(2.6f);
+        // The scream: a torn voice leaping up and sliding down, with a rasp all through it.
+        Voiced(buf, ref rng, 0f, 1.3f, t => 620f + 520f * MathF.Sin(MathF.PI * Math.Min(t * 2.2f, 1f)) - 180f * t, 0.3f, 1f,
+            (1100f, 4f), (2300f, 5f), (3400f, 6f));
+        Voiced(buf, ref rng, 0.02f, 1.1f, t => 205f - 40f * t, 0.4f, 0.6f, (700f, 3f), (1500f, 4f));
         var hit = Buffer(1.6f);
         foreach (var (hz, amp) in (ReadOnlySpan<(float, float)>)[(622f, 0.5f), (659f, 0.5f), (932f, 0.35f), (1397f, 0.3f), (1480f, 0.25f), (311f, 0.4f)])
         {
@@ -36,14 +41,14 @@ public static partial class SoundLibrary
         var bright = Biquad.BandPass(1800f, 0.6f, Rate);
         bright.Process(hit);
         Envelope.Adsr(hit, Rate, 0.004f, 0.35f, 0.35f, 1.0f);
-        Mix.Add(buf, hit, 0.9f);
+        Mix.Add(buf, hit, 0.5f);
         Burst(buf, ref rng, 0f, Band.High, 2500f, 0.7f, 0.08f, 0.5f);
-        Thump(buf, 0f, 55f, 28f, 0.5f, 1.2f, attack: 0.003f);
-        Burst(buf, ref rng, 0f, Band.Low, 120f, 0.8f, 0.35f, 1.2f, attack: 0.004f);
-        Mix.Saturate(buf, 2.2f);
-        Reverb.Apply(buf, Rate, 0.92f, 0.4f, 0.35f);
-        Envelope.FadeEdges(buf, Rate, 0.3f);
-        return Finish(CatchSting, buf, 0.98f);
+        Thump(buf, 0f, 120f, 70f, 0.25f, 0.9f, attack: 0.003f);
+        Burst(buf, ref rng, 0f, Band.Pass, 250f, 0.9f, 0.2f, 0.9f, attack: 0.004f);
+        Mix.Saturate(buf, 2.5f);
+        Reverb.Apply(buf, Rate, 0.92f, 0.4f, 0.3f);
+        Envelope.FadeEdges(buf, Rate, 0.001f, 0.3f);
+        return Finish(CatchSting, buf);
     }
 
     // The blow: a dull body punch with a short crack in it.
@@ -57,7 +62,7 @@ public static partial class SoundLibrary
         Burst(buf, ref rng, 0.018f, Band.Pass, 3000f, 2f, 0.006f, 0.4f);
         Mix.Saturate(buf, 3f);
         Reverb.Apply(buf, Rate, 0.5f, 0.6f, 0.12f);
-        return Finish(Hit, buf, 0.95f);
+        return Finish(Hit, buf);
     }
 
     // An old door: the latch clicks, then a long uneven hinge creak.
@@ -71,7 +76,7 @@ public static partial class SoundLibrary
         CreakInto(buf, ref rng, 0.7f, 0.6f, 260f, 0.35f);
         Burst(buf, ref rng, 0.1f, Band.Low, 400f, 0.7f, 0.4f, 0.08f, attack: 0.3f, pink: true);
         Reverb.Apply(buf, Rate, 0.6f, 0.5f, 0.2f);
-        return Finish(DoorOpen, buf, 0.85f);
+        return Finish(DoorOpen, buf);
     }
 
     // A door slammed shut: the heavy thud of the leaf, the latch, and the frame rattling after.
@@ -87,7 +92,7 @@ public static partial class SoundLibrary
             Strike(buf, ref rng, 0.07f + i * 0.045f + rng.Range(0f, 0.015f), 0.015f, 0.22f / (1 + i), (1300f + i * 90f, 7f), (2900f, 6f));
         Mix.Saturate(buf, 1.6f);
         Reverb.Apply(buf, Rate, 0.7f, 0.45f, 0.3f);
-        return Finish(DoorClose, buf, 0.95f);
+        return Finish(DoorClose, buf);
     }
 
     // Locked: the handle yanked a few times, metal clacking in the latch, the leaf knocking in its frame.
@@ -104,7 +109,7 @@ public static partial class SoundLibrary
             Strike(buf, ref rng, t + 0.004f, 0.04f, a * 0.8f, (180f, 4f), (430f, 5f));
         }
         Reverb.Apply(buf, Rate, 0.45f, 0.5f, 0.15f);
-        return Finish(DoorLocked, buf, 0.85f);
+        return Finish(DoorLocked, buf);
     }
 
     // A rusty lever: a ratchet that speeds up, a grinding scrape, and a heavy clunk at the end stop.
@@ -132,7 +137,7 @@ public static partial class SoundLibrary
         Thump(buf, t + 0.02f, 110f, 55f, 0.08f, 0.9f);
         Strike(buf, ref rng, t + 0.02f, 0.14f, 0.8f, (240f, 5f), (610f, 8f), (1320f, 12f), (2450f, 10f));
         Reverb.Apply(buf, Rate, 0.6f, 0.4f, 0.22f);
-        return Finish(LeverPull, buf, 0.9f);
+        return Finish(LeverPull, buf);
     }
 
     // Keys lifted: a small bright jingle of a few rings touching.
@@ -151,7 +156,7 @@ public static partial class SoundLibrary
             Burst(buf, ref rng, t, Band.High, 4000f, 0.7f, 0.003f, 0.3f);
         }
         Reverb.Apply(buf, Rate, 0.4f, 0.3f, 0.12f);
-        return Finish(KeyPickup, buf, 0.6f);
+        return Finish(KeyPickup, buf);
     }
 
     // Something small falls to the floor and bounces once.
@@ -165,7 +170,7 @@ public static partial class SoundLibrary
         Strike(buf, ref rng, 0.13f, 0.03f, 0.35f, (330f, 4f), (820f, 6f));
         Strike(buf, ref rng, 0.2f, 0.02f, 0.12f, (350f, 4f), (900f, 6f));
         Reverb.Apply(buf, Rate, 0.5f, 0.5f, 0.15f);
-        return Finish(ItemDrop, buf, 0.8f);
+        return Finish(ItemDrop, buf);
     }
 
     // A glass bottle knocked over: a clink with glassy inharmonic rings, then a short roll.
@@ -185,7 +190,7 @@ public static partial class SoundLibrary
             Ping(buf, t, 3170f, 0.04f, a * 0.6f);
         }
         Reverb.Apply(buf, Rate, 0.5f, 0.3f, 0.15f);
-        return Finish(BottleKnock, buf, 0.75f);
+        return Finish(BottleKnock, buf);
     }
 
     // An empty tin can kicked: hollow, tinny, rattling as it tumbles.
@@ -200,7 +205,7 @@ public static partial class SoundLibrary
             Strike(buf, ref rng, t, 0.05f, 0.45f * (1f - i / 7f), (860f * rng.Range(0.95f, 1.05f), 12f), (2050f, 14f), (3500f, 12f));
         }
         Reverb.Apply(buf, Rate, 0.5f, 0.4f, 0.18f);
-        return Finish(CanKnock, buf, 0.8f);
+        return Finish(CanKnock, buf);
     }
 
     // Breaking glass: a sharp crack, then a shower of shards pinging and skittering away.
@@ -218,7 +223,7 @@ public static partial class SoundLibrary
             if (i % 3 == 0) Burst(buf, ref rng, t, Band.High, 5000f, 0.8f, 0.004f, a);
         }
         Reverb.Apply(buf, Rate, 0.6f, 0.3f, 0.2f);
-        return Finish(GlassBreak, buf, 0.9f);
+        return Finish(GlassBreak, buf);
     }
 
     // Menu click: short, dry and low, like a heavy switch.
@@ -229,7 +234,7 @@ public static partial class SoundLibrary
         Burst(buf, ref rng, 0f, Band.Pass, 2400f, 1.5f, 0.004f, 0.6f);
         Thump(buf, 0f, 900f, 500f, 0.012f, 0.6f, attack: 0.0005f);
         Thump(buf, 0f, 180f, 120f, 0.02f, 0.3f);
-        return Finish(UiClick, buf, 0.55f);
+        return Finish(UiClick, buf);
     }
 
     // Menu hover: a soft, muted breath of a tick.
@@ -240,7 +245,7 @@ public static partial class SoundLibrary
         Thump(buf, 0f, 520f, 610f, 0.025f, 0.5f, attack: 0.004f);
         Burst(buf, ref rng, 0f, Band.Pass, 1500f, 1.2f, 0.015f, 0.2f, attack: 0.003f);
         LowPass(buf, 2500f);
-        return Finish(UiHover, buf, 0.35f);
+        return Finish(UiHover, buf);
     }
 
     // "Access granted": two clean rising tones from an old terminal speaker.
@@ -258,6 +263,6 @@ public static partial class SoundLibrary
         LowPass(buf, 3200f);
         HighPass(buf, 300f);
         Reverb.Apply(buf, Rate, 0.3f, 0.5f, 0.08f);
-        return Finish(AccessGranted, buf, 0.6f);
+        return Finish(AccessGranted, buf);
     }
 }

@@ -16,9 +16,8 @@ public static partial class SoundLibrary
         const float loop = 8f, fade = 1f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        DangerChannel(left, 0);
-        DangerChannel(right, 1);
-        return FinishLoop(DangerMusic, left, right, fade, 0.8f);
+        Parallel.Invoke(() => DangerChannel(left, 0), () => DangerChannel(right, 1));
+        return FinishLoop(DangerMusic, left, right, fade);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -79,22 +78,37 @@ public static partial class SoundLibrary
         Reverb.Apply(buf, Rate, 0.8f, 0.5f, 0.25f, spread: side * 23);
     }
 
-    // Night in the forest: wind in gusts through the trees, a leafy hiss, and crickets far away. 10 s, stereo.
+    // Night in the forest: wind in gusts through the trees, a leafy hiss and crickets far away.
+    // Each layer loops on its own prime length (13, 11 and 7 s), so together they only line up again
+    // after the whole clip: 61 s, stereo.
     private static AudioClip MakeForestAmbience()
     {
-        const float loop = 10f, fade = 1.5f;
+        const float loop = 61f, fade = 1.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        ForestChannel(left, 0);
-        ForestChannel(right, 1);
-        return FinishLoop(ForestAmbience, left, right, fade, 0.5f);
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
+        {
+            var buf = side == 0 ? left : right;
+            Tile(buf, ForestWind(side, 13f), 0.9f);
+            Tile(buf, ForestLeaves(side, 11f), 0.02f);
+            Tile(buf, ForestCrickets(side, 7f), 1f);
+        });
+        return FinishLoop(ForestAmbience, left, right, fade);
+    }
+
+    /// <summary>Adds a loop over the whole buffer, end to end.</summary>
+    private static void Tile(float[] buf, float[] part, float gain)
+    {
+        for (var at = 0; at < buf.Length; at += part.Length) Mix.Add(buf, part, gain, at);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ForestChannel(float[] buf, int side)
+    private static float[] ForestWind(int side, float seconds)
     {
+        const float fade = 1f;
         var rng = new SynthRandom(40 + side);
-        var wind = new float[buf.Length];
+        var wind = Buffer(seconds + fade);
         Noise.AddPink(wind, ref rng);
         var bp = Biquad.BandPass(300f, 0.9f, Rate);
         for (var i = 0; i < wind.Length; i++)
@@ -102,28 +116,41 @@ public static partial class SoundLibrary
             if ((i & 127) == 0)
             {
                 var t = i / (float)Rate;
-                bp.SetBandPass(260f + 220f * MathF.Sin(MathF.Tau * (0.07f * t + side * 0.3f)) * MathF.Sin(MathF.Tau * 0.031f * t + 1f), 0.9f, Rate);
+                // gusts: two slow sweeps with whole cycles in the layer's length, so it loops
+                bp.SetBandPass(260f + 220f * MathF.Sin(MathF.Tau * (t / seconds + side * 0.3f)) * MathF.Sin(MathF.Tau * 3f * t / seconds + 1f), 0.9f, Rate);
             }
             wind[i] = bp.Process(wind[i]);
         }
-        Envelope.Swell(wind, Rate, 0.09f, 0.25f, side * 0.4f);
-        Mix.Add(buf, wind, 0.9f);
+        Envelope.Swell(wind, Rate, 1f / seconds, 0.25f, side * 0.4f);
+        Reverb.Apply(wind, Rate, 0.75f, 0.6f, 0.2f, spread: side * 19);
+        return Mix.MakeLoop(wind, At(fade));
+    }
 
-        var leaves = new float[buf.Length];
+    private static float[] ForestLeaves(int side, float seconds)
+    {
+        const float fade = 0.5f;
+        var rng = new SynthRandom(44 + side);
+        var leaves = Buffer(seconds + fade);
         Noise.AddWhite(leaves, ref rng);
         HighPass(leaves, 2500f);
         LowPass(leaves, 6000f);
-        Envelope.Swell(leaves, Rate, 0.13f, 0.05f, 0.7f + side * 0.2f);
-        Mix.Add(buf, leaves, 0.02f);
+        Envelope.Swell(leaves, Rate, 2f / seconds, 0.05f, 0.7f + side * 0.2f);
+        return Mix.MakeLoop(leaves, At(fade));
+    }
 
-        // crickets: trains of 3–4 tiny chirps at ~4.3 kHz, far off and a little out of step
+    // Crickets: trains of 3-4 tiny chirps at ~4.3 kHz, far off and a little out of step.
+    private static float[] ForestCrickets(int side, float seconds)
+    {
+        const float fade = 0.2f;
+        var rng = new SynthRandom(46 + side);
+        var buf = Buffer(seconds + fade);
         for (var cricket = 0; cricket < 2; cricket++)
         {
             var hz = rng.Range(4100f, 4700f);
             var t = rng.Range(0f, 0.5f);
             var period = rng.Range(0.55f, 0.85f);
             var level = (side == cricket ? 0.07f : 0.035f) * rng.Range(0.7f, 1f);
-            while (t < buf.Length / (float)Rate - 0.2f)
+            while (t < seconds - 0.3f)
             {
                 var chirps = 3 + (int)(rng.NextFloat() * 2f);
                 for (var c = 0; c < chirps; c++)
@@ -133,10 +160,12 @@ public static partial class SoundLibrary
                     Envelope.Adsr(chirp, Rate, 0.004f, 0.004f, 0.6f, 0.008f);
                     Mix.Add(buf, chirp, level, At(t + c * 0.032f));
                 }
-                t += period + rng.Range(-0.05f, 0.05f);
+                // now and then one falls silent for a while
+                t += period + rng.Range(-0.05f, 0.05f) + (rng.NextFloat() < 0.12f ? rng.Range(0.8f, 2f) : 0f);
             }
         }
-        Reverb.Apply(buf, Rate, 0.75f, 0.6f, 0.2f, spread: side * 19);
+        Reverb.Apply(buf, Rate, 0.75f, 0.6f, 0.2f, spread: side * 13);
+        return Mix.MakeLoop(buf, At(fade));
     }
 
     // Inside: mains hum with its harmonics, a faint fluorescent buzz and the room's own rumble. 6 s, stereo.
@@ -146,7 +175,8 @@ public static partial class SoundLibrary
         const float loop = 6f, fade = 1f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(50 + side);
@@ -163,8 +193,8 @@ public static partial class SoundLibrary
             Noise.AddBrown(room, ref rng);
             LowPass(room, 250f);
             Mix.Add(buf, room, 0.3f);
-        }
-        return FinishLoop(IndoorHum, left, right, fade, 0.35f);
+        });
+        return FinishLoop(IndoorHum, left, right, fade);
     }
 
     // Someone typing fast on an old keyboard: uneven bursts of keys, a space bar now and then. 4 s.
@@ -186,7 +216,7 @@ public static partial class SoundLibrary
             n++;
         }
         Reverb.Apply(buf, Rate, 0.3f, 0.6f, 0.1f);
-        return FinishLoop(KeyboardTyping, buf, fade, 0.6f);
+        return FinishLoop(KeyboardTyping, buf, fade);
     }
 
     // An old computer busy loading: fan rush, spindle whine and the hard disk's seek chatter. 3 s.
@@ -210,7 +240,7 @@ public static partial class SoundLibrary
                 Strike(buf, ref rng, t + c * 0.018f, 0.008f, rng.Range(0.2f, 0.45f), (rng.Range(900f, 1500f), 6f), (3200f, 5f));
             t += rng.Range(0.04f, 0.25f) + clicks * 0.018f;
         }
-        return FinishLoop(ComputerLoading, buf, fade, 0.5f);
+        return FinishLoop(ComputerLoading, buf, fade);
     }
 
     // A helicopter overhead: heavy blade slaps at 12 a second over turbine whine and engine rumble. 4 s, stereo.
@@ -220,7 +250,8 @@ public static partial class SoundLibrary
         const float loop = 4f, fade = 0.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(80 + side);
@@ -243,8 +274,8 @@ public static partial class SoundLibrary
             bp.Process(whine);
             Mix.Add(buf, whine, 0.05f);
             Reverb.Apply(buf, Rate, 0.6f, 0.5f, 0.15f, spread: side * 17);
-        }
-        return FinishLoop(HelicopterRotor, left, right, fade, 0.85f);
+        });
+        return FinishLoop(HelicopterRotor, left, right, fade);
     }
 
     // The UFO: beating sine tones that wobble against each other, a ring-modulated shimmer and a slow whoosh. 4 s, stereo.
@@ -254,7 +285,8 @@ public static partial class SoundLibrary
         const float loop = 4f, fade = 0.5f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
-        for (var side = 0; side < 2; side++)
+        // The two channels are independent: one core each.
+        Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
             var rng = new SynthRandom(90 + side);
@@ -281,7 +313,7 @@ public static partial class SoundLibrary
             Mix.Add(buf, whoosh, 0.2f);
             for (var i = 0; i < buf.Length; i++) buf[i] *= 0.8f + 0.2f * MathF.Sin(MathF.Tau * 6f * i / Rate);
             Reverb.Apply(buf, Rate, 0.8f, 0.4f, 0.25f, spread: side * 29);
-        }
-        return FinishLoop(UfoHum, left, right, fade, 0.7f);
+        });
+        return FinishLoop(UfoHum, left, right, fade);
     }
 }

@@ -33,7 +33,7 @@ public static partial class SoundLibrary
         if (index % 2 == 1)
             Strike(buf, ref rng, heel + rng.Range(0.04f, 0.09f), 0.012f, 0.35f, (rng.Range(900f, 1400f), 6f), (rng.Range(2400f, 3300f), 5f));
         LowPass(buf, 7000f);
-        return Finish(name, buf, 0.8f);
+        return Finish(name, buf);
     }
 
     // Heel then toe on floorboards: a hollow knock with the boards' low resonance and a faint creak.
@@ -49,7 +49,7 @@ public static partial class SoundLibrary
         if (index % 3 != 0) CreakInto(buf, ref rng, toe + 0.02f, rng.Range(0.12f, 0.22f), rng.Range(260f, 420f), 0.07f);
         Reverb.Apply(buf, Rate, 0.35f, 0.6f, 0.14f);
         LowPass(buf, 6000f);
-        return Finish(name, buf, 0.8f);
+        return Finish(name, buf);
     }
 
     // Hard sole on concrete: a bright click, a short gritty scuff and the dry slap of a bare room.
@@ -64,24 +64,42 @@ public static partial class SoundLibrary
         Burst(buf, ref rng, toe, Band.Pass, rng.Range(2500f, 3500f), 1.2f, 0.025f, 0.35f, attack: 0.004f);
         Burst(buf, ref rng, toe, Band.Pass, 400f, 1.5f, 0.02f, 0.4f);
         Reverb.Apply(buf, Rate, 0.55f, 0.3f, 0.22f, spread: index * 7);
-        return Finish(name, buf, 0.75f);
+        LowPass(buf, 10000f); // a heel, not a spark: nothing up at the top of the band
+        return Finish(name, buf);
     }
 
-    // The enemy: a heavy, slow heel that shakes the floor, a dragging scrape and a deep room tail.
+    // The enemy: a heavy heel whose weight sits in the low mids (so it reads on small speakers),
+    // the floor answering, claws clicking and a dragging scrape above 1 kHz, and a deep room tail.
     private static AudioClip EnemyTread(int index, string name)
     {
         var rng = new SynthRandom(4000 + index);
-        var buf = Buffer(0.75f);
-        Thump(buf, 0f, rng.Range(70f, 80f), 32f, 0.09f, 1f, attack: 0.004f);
-        Burst(buf, ref rng, 0f, Band.Low, 180f, 0.9f, 0.12f, 1.2f, attack: 0.005f);
-        Strike(buf, ref rng, 0.004f, 0.05f, 0.4f, (140f, 3f), (330f, 5f), (900f, 4f));
-        var toe = rng.Range(0.1f, 0.14f);
-        Thump(buf, toe, 65f, 35f, 0.06f, 0.45f);
-        Burst(buf, ref rng, toe, Band.Pass, rng.Range(700f, 1100f), 1.3f, 0.08f, 0.25f, attack: 0.03f, pink: true);
-        Mix.Saturate(buf, 1.8f);
-        Reverb.Apply(buf, Rate, 0.7f, 0.55f, 0.22f, spread: index * 11);
-        LowPass(buf, 3500f);
-        return Finish(name, buf, 0.95f);
+        var buf = Buffer(0.8f);
+        var body = rng.Range(0.92f, 1.08f);
+        Thump(buf, 0f, 150f * body, 85f, 0.07f, 0.8f, attack: 0.004f);
+        Burst(buf, ref rng, 0f, Band.Pass, 260f * body, 1.1f, 0.09f, 1.4f, attack: 0.004f);
+        Strike(buf, ref rng, 0.003f, 0.07f, 0.7f, (190f * body, 3f), (340f * body, 4f), (560f * body, 5f));
+        // Claws on the floor: two hard ticks.
+        for (var c = 0; c < 2; c++)
+            Strike(buf, ref rng, 0.01f + c * rng.Range(0.018f, 0.03f), 0.015f, 0.7f, (rng.Range(2400f, 3200f), 8f), (rng.Range(4200f, 5200f), 7f));
+        var toe = rng.Range(0.11f, 0.15f);
+        Thump(buf, toe, 120f, 75f, 0.05f, 0.35f);
+        // The drag: gritty noise sweeping down through the upper mids.
+        var drag = rng.Range(0.12f, 0.2f);
+        var scrape = Buffer(drag);
+        Noise.AddWhite(scrape, ref rng);
+        var bp = Biquad.BandPass(3000f, 1.6f, Rate);
+        for (var i = 0; i < scrape.Length; i++)
+        {
+            if ((i & 63) == 0) bp.SetBandPass(3200f - 1600f * i / scrape.Length, 1.6f, Rate);
+            scrape[i] = bp.Process(scrape[i]) * (0.7f + 0.3f * MathF.Sin(i * 0.013f));
+        }
+        Envelope.Adsr(scrape, Rate, drag * 0.25f, drag * 0.2f, 0.7f, drag * 0.4f);
+        Mix.Add(buf, scrape, 1.3f, At(toe + 0.01f));
+        HighPass(buf, 70f);
+        Mix.Saturate(buf, 1.6f);
+        Reverb.Apply(buf, Rate, 0.7f, 0.5f, 0.2f, spread: index * 11);
+        LowPass(buf, 8000f);
+        return Finish(name, buf);
     }
 
     /// <summary>A wooden creak: a buzzy low tone through the formants of a board, with stick-slip flutter.</summary>

@@ -4,9 +4,9 @@ using Hushfall.Platform;
 namespace Hushfall.Scenes.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code on first use and cached by name for the run.
-/// Footsteps come in sets of variations (entry 0 of a step set is never picked by the walkers, so
-/// every set has one extra).
+/// Every sound of the game, synthesised in code on first use and cached by name for the run, each
+/// at the loudness of its class (<see cref="CategoryOf"/>, LOUDNESS.md). Footsteps come in sets of
+/// variations (entry 0 of a step set is never picked by the walkers, so every set has one extra).
 /// </summary>
 public static partial class SoundLibrary
 {
@@ -32,14 +32,16 @@ public static partial class SoundLibrary
     public const string AccessGranted = "AccessGranted";
     public const string HelicopterRotor = "HelicopterRotor";
     public const string UfoHum = "UfoHum";
+    public const string EnemyBreath = "EnemyBreath";
+    public const string EnemyGrowl = "EnemyGrowl";
 
     public const string StepForest = "StepForest";
     public const string StepWood = "StepWood";
     public const string StepConcrete = "StepConcrete";
     public const string EnemyStep = "EnemyStep";
 
-    /// <summary>Variations in each footstep set.</summary>
-    public const int StepVariations = 5;
+    /// <summary>Variations in each footstep set: six that play and the spare entry 0.</summary>
+    public const int StepVariations = 7;
 
     private static readonly Dictionary<string, Func<AudioClip>> Makers = new(StringComparer.Ordinal)
     {
@@ -65,7 +67,32 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [EnemyBreath] = MakeEnemyBreath,
+        [EnemyGrowl] = MakeEnemyGrowl,
     };
+
+    private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
+    {
+        [ForestAmbience] = SoundCategory.Ambience,
+        [IndoorHum] = SoundCategory.Ambience,
+        [KeyboardTyping] = SoundCategory.Ambience,
+        [ComputerLoading] = SoundCategory.Ambience,
+        [HelicopterRotor] = SoundCategory.Ambience,
+        [UfoHum] = SoundCategory.Ambience,
+        [DangerMusic] = SoundCategory.Music,
+        [Heartbeat] = SoundCategory.Music,
+        [EnemyBreath] = SoundCategory.Enemy,
+        [EnemyGrowl] = SoundCategory.Enemy,
+        [CatchSting] = SoundCategory.Stingers,
+        [Hit] = SoundCategory.Stingers,
+        [UiClick] = SoundCategory.Ui,
+        [UiHover] = SoundCategory.Ui,
+        [AccessGranted] = SoundCategory.Ui,
+    };
+
+    /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
+    public static readonly IReadOnlyList<string> Loops =
+        [DangerMusic, ForestAmbience, IndoorHum, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
 
     private static readonly string[] AllNames = BuildNames();
 
@@ -75,12 +102,19 @@ public static partial class SoundLibrary
     /// <summary>The clip of that name, made on first use.</summary>
     public static AudioClip Get(string name)
     {
-        if (Makers.TryGetValue(name, out var make)) return SynthCache.GetOrCreate(name, make);
-        if (TryParseStep(name, out var set, out var index)) return SynthCache.GetOrCreate(name, () => MakeStep(set, index, name));
+        if (Makers.TryGetValue(name, out var make)) return Captioned(SynthCache.GetOrCreate(name, make), name);
+        if (TryParseStep(name, out var set, out var index)) return Captioned(SynthCache.GetOrCreate(name, () => MakeStep(set, index, name)), set);
         throw new ArgumentException($"No sound named \"{name}\".", nameof(name));
     }
 
     public static bool Has(string name) => Makers.ContainsKey(name) || TryParseStep(name, out _, out _);
+
+    /// <summary>The loudness class of a clip: steps by their set, the rest by the table, doors and props otherwise.</summary>
+    public static SoundCategory CategoryOf(string name)
+    {
+        if (TryParseStep(name, out var set, out _)) return set == EnemyStep ? SoundCategory.Enemy : SoundCategory.PlayerSteps;
+        return Categories.GetValueOrDefault(name, SoundCategory.DoorsAndProps);
+    }
 
     /// <summary>Forest floor: leaves, twigs, soft earth.</summary>
     public static AudioClip[] ForestSteps => Steps(StepForest);
@@ -94,7 +128,7 @@ public static partial class SoundLibrary
     /// <summary>The enemy's heavy tread.</summary>
     public static AudioClip[] EnemySteps => Steps(EnemyStep);
 
-    /// <summary>Makes every clip now (at start-up, so the first play does not stall). Returns the time it took.</summary>
+    /// <summary>Makes every clip now, in parallel (so the first play does not stall). Returns the time it took.</summary>
     public static TimeSpan GenerateAll()
     {
         var watch = Stopwatch.StartNew();
@@ -105,7 +139,7 @@ public static partial class SoundLibrary
     private static AudioClip[] Steps(string set)
     {
         var clips = new AudioClip[StepVariations];
-        for (var i = 0; i < clips.Length; i++) clips[i] = Get(set + i);
+        Parallel.For(0, clips.Length, i => clips[i] = Get(set + i));
         return clips;
     }
 

@@ -11,11 +11,12 @@ namespace Hushfall.Scenes.Dev;
 /// <summary>
 /// The development level: a dark concrete block with everything a level needs wired up. Room A (where
 /// the player starts) opens north through a door into the bedroom B (a bed and a chest) and through a
-/// corridor with a low beam to crouch under, which bends back into B. The enemy patrols both rooms.
-/// Dev keys: E uses hiding places and doors, F9 costs a life, F3 shows the enemy overlay, F2 (held)
-/// the navigation mesh.
+/// corridor with a low beam to crouch under, which bends back into B; east through a locked door into
+/// the workshop C (a lever and its gate, a sliding puzzle and its wall safe) and on through a door
+/// held by two padlocks into the store D. The enemy patrols A and B. Dev keys: F9 costs a life, F3
+/// shows the enemy overlay, F2 (held) the navigation mesh.
 /// </summary>
-public static class Playground
+public static partial class Playground
 {
     public const string Name = "Playground";
 
@@ -24,6 +25,9 @@ public static class Playground
     public const string DeathShotName = "PlaygroundShotDeath";
     public const string CorridorShotName = "PlaygroundShotCorridor";
     public const string OverlayShotName = "PlaygroundShotOverlay";
+
+    /// <summary>The Playground with the enemy shut in the store behind the padlocked door, to play the workshop in peace.</summary>
+    public const string WorkshopShotName = "PlaygroundShotWorkshop";
 
     public const float RoomHeight = 3f;
     public const float CorridorHeight = 2.4f;
@@ -45,11 +49,12 @@ public static class Playground
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
         host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
+        host.Scenes.Register(WorkshopShotName, static s => Build(s, Shot.Workshop));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Workshop }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -58,7 +63,7 @@ public static class Playground
         Atmosphere(scene);
         var level = new GameObject("Level").Transform;
         BuildRooms(m, level);
-        var doorA = DoorPrefab.Build(m, "DoorAB", new Vector3(-3f, 0f, 12f), 0f);
+        DoorPrefab.Build(m, "DoorAB", new Vector3(-3f, 0f, 12f), 0f);
         Furnish(m, level);
 
         var (playerFeet, playerYaw) = shot switch
@@ -68,8 +73,13 @@ public static class Playground
             _ => (PlayerStart, 8f),
         };
         var facing = shot is Shot.Enemy or Shot.Overlay;
-        var rig = LevelRig.Build(m, playerFeet, playerYaw, facing ? new Vector3(-4.1f, 0f, 19.2f) : EnemyStart, facing ? 150f : 180f,
-            WayPoints());
+        var enemyFeet = shot switch
+        {
+            Shot.Enemy or Shot.Overlay => new Vector3(-4.1f, 0f, 19.2f),
+            Shot.Workshop => StoreEnemyStart,
+            _ => EnemyStart,
+        };
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, facing ? 150f : 180f, WayPoints());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
         gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
@@ -79,16 +89,15 @@ public static class Playground
 
         var bed = HidePlacePrefabs.Bed(m, "BedB", new Vector3(-5.15f, 0f, 15f), 0f, player);
         var chest = HidePlacePrefabs.Chest(m, "ChestB", new Vector3(-2.4f, 0f, 21.3f), 180f, player);
-        WirePanels(hud, gc);
+        foreach (var place in new[] { bed, chest }) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
+
+        var story = InteractPrefab.Build(player, rig.Controls, "Get through the padlocked door.", "Crouch (C) to get under the beam.");
+        story.WireTo(player.Controller);
+        BuildWorkshop(m, level, story.Interact);
+        Volumes(level);
 
         // Development tools.
         var dev = new GameObject("DevTools");
-        var relay = dev.AddComponent<DevInteractRelay>();
-        relay.Player = player.Controller;
-        relay.View = player.Camera.Transform;
-        relay.HidePlaces.Add(bed);
-        relay.HidePlaces.Add(chest);
-        relay.DoorSides.AddRange(DoorSides(doorA));
         var death = dev.AddComponent<DeathDebugKey>();
         death.Player = player.Controller;
         dev.AddComponent<NavMeshDebugDraw>().AlwaysOn = shot == Shot.Overlay;
@@ -125,7 +134,10 @@ public static class Playground
         // Room A: x -6..6, z 0..12.
         Blocks.Wall("WallASouth", new Vector3(0f, h / 2f, 0f), new Vector3(12.4f, h, t), wall, level);
         Blocks.Wall("WallAWest", new Vector3(-6f, h / 2f, 6f), new Vector3(t, h, 12f), wall, level);
-        Blocks.Wall("WallAEast", new Vector3(6f, h / 2f, 6f), new Vector3(t, h, 12f), wall, level);
+        // The east wall has the locked door into the workshop (z 6.92..8.08).
+        Blocks.Wall("WallAEastS", new Vector3(6f, h / 2f, 3.46f), new Vector3(t, h, 6.92f), wall, level);
+        Blocks.Wall("WallAEastN", new Vector3(6f, h / 2f, 10.04f), new Vector3(t, h, 3.92f), wall, level);
+        Blocks.Solid("DoorACLintel", new Vector3(6f, (h + 2.18f) / 2f, 7.5f), new Vector3(t, h - 2.18f, 1.16f), wall, level);
         // The north wall has the door (x -3.58..-2.42) and the corridor mouth (x 2..4).
         Blocks.Wall("WallANorthW", new Vector3(-4.79f, h / 2f, 12f), new Vector3(2.42f, h, t), wall, level);
         Blocks.Wall("WallANorthMid", new Vector3(-0.21f, h / 2f, 12f), new Vector3(4.42f, h, t), wall, level);
@@ -195,7 +207,7 @@ public static class Playground
         {
             var go = NoisyProp.Build(m, kind, name, at);
             go.Transform.SetParent(level, true);
-            go.AddComponent<DevImpactNoise>().Sound = NoisyProp.ImpactSound(kind);
+            go.AddComponent<CollideEvent>().collideSound = NoisyProp.ImpactSound(kind);
         }
     }
 
@@ -220,7 +232,7 @@ public static class Playground
             new(0f, 0f, 6f), // entry 0: never walked to
             new(-4f, 0f, 3f),
             new(4f, 0f, 8.5f),
-            new(-4f, 0f, 19f),
+            new(-5.2f, 0f, 13.1f),
             new(-1.5f, 0f, 14.5f),
             new(3f, 0f, 14f),
         ];
@@ -233,44 +245,6 @@ public static class Playground
             result[i] = go.Transform;
         }
         return result;
-    }
-
-    private static IEnumerable<DoorSiders> DoorSides(Door door)
-    {
-        var list = new List<DoorSiders>();
-        door.GameObject.GetComponentsInChildren(list);
-        return list;
-    }
-
-    /// <summary>
-    /// The in-game panels' buttons until the button dispatcher exists: resume and settings work, the menu
-    /// button loads the menu, and the extra-life answer (no ads yet) grants or declines at once.
-    /// </summary>
-    private static void WirePanels(HudRig hud, GameControll gc)
-    {
-        hud.Resume.OnClick.AddListener(gc.PauseGame);
-        hud.Settings.OnClick.AddListener(() => hud.Options.SetActive(true));
-        hud.OptionsBack.OnClick.AddListener(() => hud.Options.SetActive(false));
-        hud.Menu.OnClick.AddListener(() =>
-        {
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
-        hud.DoYouWannaYes.OnClick.AddListener(() =>
-        {
-            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
-            PlayerPrefs.SetInt(PrefKeys.AddedHealth, 1);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(Progress.RestartLevel());
-        });
-        hud.DoYouWannaNo.OnClick.AddListener(() =>
-        {
-            Progress.Wipe();
-            hud.DoYouWannaContinue.SetActive(false);
-            hud.YouDied.SetActive(true);
-            Time.TimeScale = 1f;
-            LoadingEkrani.LevelYukle(SceneNames.Menu);
-        });
     }
 
     private static Text DevLabel()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Prefabs;
 

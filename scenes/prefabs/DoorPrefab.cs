@@ -8,9 +8,12 @@ namespace Hushfall.Scenes.Prefabs;
 
 /// <summary>
 /// A door in its frame: the art kit's door with a <see cref="Door"/> and its swing clips on the root,
-/// a solid leaf, and a trigger with <see cref="DoorSiders"/> on each side (side 0 at -Z, side 1 at +Z)
-/// on the doors layer, tall enough for the enemy's head-high probe. It bakes nothing into the
-/// navigation mesh: the enemy walks up to a closed door and opens it.
+/// a solid leaf, and a thin usable trigger with <see cref="DoorSiders"/> just off each face (side 0 at
+/// -Z, side 1 at +Z) on the doors layer, tall enough for the enemy's head-high probe and never around
+/// the eye of anyone standing at the door. It bakes nothing into the navigation mesh: the enemy walks
+/// up to a closed door and opens it. A door held by padlocks is different: its <see cref="Door"/> sits
+/// on the leaf, which carries a kinematic body on a hinge and an obstacle that keeps the enemy's
+/// paths out until the last lock drops, when the leaf swings free.
 /// </summary>
 public static class DoorPrefab
 {
@@ -23,13 +26,21 @@ public static class DoorPrefab
     /// <summary>How far the leaf swings, in degrees.</summary>
     public const float SwingAngle = 95f;
 
-    public static Door Build(MaterialLibrary m, string name, Vector3 position, float yaw, bool metal = false, bool locked = false, int keyId = 1)
+    public const string Hint = "Door";
+
+    public static Door Build(MaterialLibrary m, string name, Vector3 position, float yaw, bool metal = false, bool locked = false, int keyId = 1,
+        int padlocks = 0)
     {
         var root = Props.Door(m, metal);
         root.Name = name;
         root.Transform.Position = position;
         root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
 
+        // The jambs close the slits beside the leaf, so nobody sees through a shut door.
+        var frame = root.Transform.Find("Frame")!.GameObject;
+        var jambX = Props.DoorWidth / 2f + 0.04f;
+        Blocks.Collider(frame, new Vector3(-jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
+        Blocks.Collider(frame, new Vector3(jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
         var leaf = root.Transform.Find("Leaf")!.GameObject;
         var w = Props.DoorWidth - 0.01f;
         Blocks.Collider(leaf, new Vector3(w / 2f, Props.DoorHeight / 2f, 0f), new Vector3(w, Props.DoorHeight, Props.DoorThickness + 0.02f));
@@ -45,7 +56,7 @@ public static class DoorPrefab
             (0f, Vector3.Zero), (0.08f, new Vector3(0f, -2.5f, 0f)), (0.18f, new Vector3(0f, 1.5f, 0f)),
             (0.28f, new Vector3(0f, -1f, 0f)), (0.4f, Vector3.Zero)));
 
-        var door = root.AddComponent<Door>();
+        var door = padlocks > 0 ? HeldLeaf(leaf, padlocks) : root.AddComponent<Door>();
         door.animationDoor = anim;
         door.openNameA = OpenA;
         door.openNameB = OpenB;
@@ -64,12 +75,25 @@ public static class DoorPrefab
         return door;
     }
 
+    private static Door HeldLeaf(GameObject leaf, int padlocks)
+    {
+        leaf.AddComponent<Rigidbody>().IsKinematic = true;
+        leaf.AddComponent(new HingeJoint { Anchor = new Vector3(0f, Props.DoorHeight / 2f, 0f), Axis = Vector3.UnitY, MinAngle = -SwingAngle, MaxAngle = SwingAngle });
+        var w = Props.DoorWidth;
+        leaf.AddComponent(new NavMeshObstacle { Center = new Vector3(w / 2f, Props.DoorHeight / 2f, 0f), Size = new Vector3(w, Props.DoorHeight, 0.6f), Carve = true });
+        var door = leaf.AddComponent<Door>();
+        door.locksCount = padlocks;
+        return door;
+    }
+
     private static void Side(GameObject root, string name, int id, float sign, Door door)
     {
         var go = root.Transform.Find(name)!.GameObject;
         go.Layer = Layers.Doors;
-        // The node sits at 1 m, 0.15 m out; the volume reaches from the floor to above the enemy's head.
-        Blocks.Collider(go, new Vector3(0f, 0.25f, sign * 0.12f), new Vector3(Props.DoorWidth + 0.1f, 2.5f, 0.5f), trigger: true);
+        Usable.Mark(go, Hint);
+        // The node sits at 1 m, 0.15 m out; the slab runs 0.05 to 0.2 m off the face, from the floor to
+        // above the enemy's head.
+        Blocks.Collider(go, new Vector3(0f, 0.25f, -sign * 0.025f), new Vector3(Props.DoorWidth + 0.1f, 2.5f, 0.15f), trigger: true);
         var side = go.AddComponent<DoorSiders>();
         side.doorSideID = id;
         side.genDoor = door;

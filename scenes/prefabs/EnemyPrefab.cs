@@ -52,11 +52,27 @@ public static class EnemyPrefab
         root.Layer = LayerMask.IgnoreRaycastLayer;
         root.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
 
+        // Steps and the growl: full within 3 m, heard across a room or two and gone at 25 m; no take twice in a row.
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         audio.SpatialBlend = 1f;
-        audio.MinDistance = 2f;
+        audio.MinDistance = 3f;
         audio.MaxDistance = 25f;
+        audio.PitchJitter = 0.05f;
+        audio.VolumeJitter = 0.15f;
+        audio.Variations.Add(SoundLibrary.EnemySteps[1..]);
+
+        // Its breathing, at the head: heard only close by, and louder the closer it is.
+        var breath = new GameObject("Breath");
+        breath.Transform.SetParent(root.Transform, false);
+        breath.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var breathing = breath.AddComponent<AudioSource>();
+        breathing.Clip = SoundLibrary.Get(SoundLibrary.EnemyBreath);
+        breathing.Loop = true;
+        breathing.SpatialBlend = 1f;
+        breathing.MinDistance = 0.8f;
+        breathing.MaxDistance = 9f;
+        breathing.Volume = 0.8f;
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller(rig);
@@ -80,6 +96,7 @@ public static class EnemyPrefab
         enemy.footSteps = SoundLibrary.EnemySteps;
         enemy.catchSound = SoundLibrary.Get(SoundLibrary.CatchSting);
         enemy.hitSound = SoundLibrary.Get(SoundLibrary.Hit);
+        enemy.growlSound = SoundLibrary.Get(SoundLibrary.EnemyGrowl);
         enemy.wayPointWaitTime = 3f;
         enemy.playerLookSpeed = 240f;
         enemy.catchDistance = 1.6f;

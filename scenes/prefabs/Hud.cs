@@ -13,25 +13,12 @@ public sealed record HudRig(
     Animation FadeScreen,
     Animation BloodScreen,
     Animation LifesCountScreen,
-    GameObject PausePanel,
-    Button Resume,
-    Button Settings,
-    Button Menu,
-    GameObject Options,
-    Slider VolumeSlider,
-    Slider SensitivitySlider,
-    Button Apply,
-    Button OptionsBack,
-    GameObject DoYouWannaContinue,
-    Button DoYouWannaYes,
-    Button DoYouWannaNo,
-    GameObject YouDied,
     GameObject YouSpawnNoSave,
     Image ImageStand,
     Image ImageCrouch,
     Image ImageExitHidePlace)
 {
-    /// <summary>Hands the HUD to a game controller: texts, screens, clip names, panels and sliders.</summary>
+    /// <summary>Hands the HUD to a game controller: texts, screens and clip names (the panels come with the level's menu canvas).</summary>
     public void WireTo(GameControll gc)
     {
         gc.HealthText = HealthText;
@@ -44,12 +31,7 @@ public sealed record HudRig(
         gc.bloodFadeAnimName = Hud.BloodFade;
         gc.fadeOutAnimName = Hud.FadeOut;
         gc.fadeInAnimName = Hud.FadeIn;
-        gc.pausePanel = PausePanel;
-        gc.DoYouWannaContinue = DoYouWannaContinue;
         gc.YouSpawnNoSave = YouSpawnNoSave;
-        gc.volumeSlider = VolumeSlider;
-        gc.sensitivitySlider = SensitivitySlider;
-        Apply.OnClick.AddListener(gc.ConfigureApply);
     }
 
     /// <summary>Hands the posture and hiding images to the player.</summary>
@@ -63,7 +45,7 @@ public sealed record HudRig(
 
 /// <summary>
 /// The game controller's canvas: the lives line, a faint vignette, the posture icons, the blood and fade
-/// screens with their clips, the lives screen, and the pause, options, extra-life and game-over panels.
+/// screens with their clips, the lives screen and the game-over notice (the level's menu panels are their own canvas).
 /// Later children draw on top, so the screens come after the always-on parts and the panels last.
 /// </summary>
 public static class Hud
@@ -112,37 +94,11 @@ public static class Hud
         var fade = FadeScreen(t);
         var (lives, deathText) = LivesScreen(t);
 
-        var pause = HudUi.HiddenPanel(t, "PausePanel", HudUi.PanelBack);
-        HudUi.Label(pause.Transform, "Title", "PAUSED", 96, new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(900f, 140f), FlowUi.Ink);
-        var resume = HudUi.Button(pause.Transform, "Resume", "Resume", new Vector2(0.5f), new Vector2(0f, 80f));
-        var settings = HudUi.Button(pause.Transform, "Settings", "Settings", new Vector2(0.5f), new Vector2(0f, -40f));
-        var menu = HudUi.Button(pause.Transform, "Menu", "Main menu", new Vector2(0.5f), new Vector2(0f, -160f));
-
-        var options = HudUi.HiddenPanel(t, "Options", HudUi.PanelBack);
-        var o = options.Transform;
-        HudUi.Label(o, "Title", "OPTIONS", 80, new Vector2(0.5f), new Vector2(0f, 300f), new Vector2(900f, 120f), FlowUi.Ink);
-        HudUi.Label(o, "VolumeLabel", "Volume", 40, new Vector2(0.5f), new Vector2(-520f, 120f), new Vector2(320f, 60f), FlowUi.Bone, TextAnchor.MiddleRight);
-        var volume = HudUi.Slider(o, "VolumeSlider", new Vector2(0.5f), new Vector2(0f, 120f), 0f, 1f, wholeNumbers: false);
-        HudUi.Label(o, "SensitivityLabel", "Look sensitivity", 40, new Vector2(0.5f), new Vector2(-520f, 0f), new Vector2(320f, 60f), FlowUi.Bone, TextAnchor.MiddleRight);
-        var sensitivity = HudUi.Slider(o, "SensitivitySlider", new Vector2(0.5f), new Vector2(0f, 0f), 10f, 150f, wholeNumbers: true);
-        var apply = HudUi.Button(o, "Apply", "Apply", new Vector2(0.5f), new Vector2(-250f, -180f));
-        var back = HudUi.Button(o, "Back", "Back", new Vector2(0.5f), new Vector2(250f, -180f));
-
-        var offer = HudUi.HiddenPanel(t, "DoYouWannaContinue", HudUi.PanelBack);
-        HudUi.Label(offer.Transform, "Question", "No lives left.\nWatch an ad for one more?", 56, new Vector2(0.5f), new Vector2(0f, 180f),
-            new Vector2(1400f, 200f), FlowUi.Bone).Wrap = true;
-        var yes = HudUi.Button(offer.Transform, "DoYouWannaYes", "Yes", new Vector2(0.5f), new Vector2(-260f, -80f));
-        var no = HudUi.Button(offer.Transform, "DoYouWannaNo", "No", new Vector2(0.5f), new Vector2(260f, -80f));
-
-        var died = HudUi.HiddenPanel(t, "YouDied", new Color(0f, 0f, 0f, 0.9f));
-        HudUi.Label(died.Transform, "Text", "YOU DIED", 140, new Vector2(0.5f), Vector2.Zero, new Vector2(1400f, 220f), FlowUi.Ink);
-
         var noSave = HudUi.HiddenPanel(t, "YouSpawnNoSave", new Color(0f, 0f, 0f, 0.9f));
         HudUi.Label(noSave.Transform, "Text", "Your last life is gone.\nThe night starts over.", 64, new Vector2(0.5f), Vector2.Zero,
             new Vector2(1400f, 260f), FlowUi.Ink).Wrap = true;
 
-        return new HudRig(canvas, health, deathText, fade, blood, lives, pause, resume, settings, menu, options, volume,
-            sensitivity, apply, back, offer, yes, no, died, noSave, stand, crouch, exit);
+        return new HudRig(canvas, health, deathText, fade, blood, lives, noSave, stand, crouch, exit);
     }
 
     /// <summary>A red edge that pulses while the player bleeds and flares then sinks at the blow.</summary>
@@ -151,6 +107,7 @@ public static class Hud
         var image = FlowUi.Panel(parent, "BloodScreen", new Color(0.55f, 0.02f, 0.01f, 0f));
         image.Texture = HudUi.Vignette("BloodVignette", Color.White, inner: 0.05f, power: 0.9f, seed: 17);
         image.RaycastTarget = false;
+        image.GameObject.AddComponent<FlashGuard>().target = image;
         var anim = image.GameObject.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip(BloodPulsing, WrapMode.Loop)

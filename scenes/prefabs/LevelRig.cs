@@ -13,12 +13,14 @@ public sealed record LevelRigParts(
     OnScreenControlsRig Controls,
     EnemyParts Enemy,
     GameControll Game,
-    AudioSource DangerMusic);
+    AudioSource DangerMusic,
+    InGameMenuRig Menu);
 
 /// <summary>
 /// What every playable level has, built by the same prefabs and wired in one place: the player with the
 /// HUD's posture and hiding images and the on-screen controls, the enemy tied to the player and its
-/// patrol route, and the game controller that owns lives, pause, the danger music and the death sequence.
+/// patrol route, the game controller that owns lives, pause, the danger music and the death sequence,
+/// and the level's menu canvas (pause, options, power-ups, store, extra-life offer).
 /// </summary>
 public static class LevelRig
 {
@@ -30,6 +32,7 @@ public static class LevelRig
     {
         var player = PlayerRig.Build(playerFeet, playerYaw);
         var hud = Hud.Build();
+        var menu = InGamePanels.Build();
         var controls = OnScreenControls.Build();
         var enemy = EnemyPrefab.Build(materials, enemyFeet, enemyYaw);
         EnemyPrefab.WireTo(enemy, player, wayPoints);
@@ -52,6 +55,9 @@ public static class LevelRig
         hud.WireTo(player.Controller);
         controls.WireTo(player.Controller, gc);
         player.Controller.gameControll = gc;
-        return new LevelRigParts(player, hud, controls, enemy, gc, danger);
+        menu.WireTo(gc);
+        menu.WireTo(player.Controller.GameObject, enemy.Enemy.GameObject);
+        CaptionsPrefab.Build();
+        return new LevelRigParts(player, hud, controls, enemy, gc, danger, menu);
     }
 }

@@ -21,8 +21,8 @@ public sealed record OnScreenControlsRig(GameObject Root, GameObject TouchPanel,
 
 /// <summary>
 /// The on-screen controls: a look panel over the right half, the stick bottom-left, and buttons for
-/// crouch, interact, leaving a hiding place and pause. Faint, so they stay out of the dark picture on a
-/// desktop where the keyboard does the same.
+/// crouch, interact, leaving a hiding place and pause. They show only while the latest input came from
+/// a touch screen, and faintly then, so they stay out of the dark picture.
 /// </summary>
 public static class OnScreenControls
 {
@@ -35,6 +35,7 @@ public static class OnScreenControls
     {
         var canvas = FlowUi.Canvas(Name, sortingOrder: 5);
         var root = canvas.GameObject;
+        root.AddComponent<TouchOnlyCanvas>().Canvas = canvas;
         if (parent is not null) root.Transform.SetParent(parent, false);
         var t = root.Transform;
 

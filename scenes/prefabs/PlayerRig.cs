@@ -114,8 +114,9 @@ public static class PlayerRig
         torch.InnerSpotAngle = 16f;
         torch.Shadows = LightShadows.Soft;
 
-        var right = Hand(eye.Transform, "HandRight", new Vector3(0.26f, -0.28f, 0.45f));
-        var left = Hand(eye.Transform, "HandLeft", new Vector3(-0.26f, -0.28f, 0.45f));
+        // Low in the view and tipped toward the eye, so what the hand holds shows its face.
+        var right = Hand(eye.Transform, "HandRight", new Vector3(0.2f, -0.19f, 0.4f), Mathx.Euler(-55f, -15f, 0f));
+        var left = Hand(eye.Transform, "HandLeft", new Vector3(-0.2f, -0.19f, 0.4f), Mathx.Euler(-55f, 15f, 0f));
         var insert = left.GameObject.AddComponent<Animation>();
         insert.PlayAutomatically = false;
         // Pushes the held item forward into a port or lock and draws the hand back.
@@ -153,20 +154,31 @@ public static class PlayerRig
         pc.clampXaxis = new Vector2(-85f, 85f);
         pc.footSteps = SoundLibrary.ConcreteSteps;
         pc.footSteps2 = SoundLibrary.ForestSteps;
+        // No step take twice in a row, and each a little different (entry 0 never plays).
+        audio.Variations.Add(pc.footSteps[1..]);
+        audio.Variations.Add(pc.footSteps2[1..]);
+        audio.PitchJitter = 0.04f;
+        audio.VolumeJitter = 0.12f;
         pc.FlashLight = torchGo;
         pc.PlayerCamera = camGo;
 
         // The walk clip's step events reach only the camera object; the relay hands them to the player.
         camGo.AddComponent<FootStepRelay>();
 
+        var comfort = root.AddComponent<PlayerComfort>();
+        comfort.player = pc;
+        comfort.view = camera;
+        comfort.eye = eye.Transform;
+        comfort.touchLook = look;
+
         return new PlayerRigParts(root, pc, inventory, cc, camGo, camera, torch, anim, look);
     }
 
-    private static Transform Hand(Transform eye, string name, Vector3 at)
+    private static Transform Hand(Transform eye, string name, Vector3 at, Quaternion turn)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(eye, false);
-        go.Transform.LocalPosition = at;
+        go.Transform.SetLocalPositionAndRotation(at, turn);
         return go.Transform;
     }
 

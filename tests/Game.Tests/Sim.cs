@@ -110,12 +110,14 @@ public sealed class Sim : IDisposable
     /// worker's wall time is not the game's), so a scene built on a worker thread arrives in a repeatable
     /// number of frames.
     /// </summary>
-    public void UntilSceneActive(string scene, int maxFrames = 600)
+    /// <remarks><paramref name="everyFrame"/>, if given, runs before each frame (a game call made every frame).</remarks>
+    public void UntilSceneActive(string scene, int maxFrames = 600, Action? everyFrame = null)
     {
         for (var i = 0; ActiveScene != scene; i++)
         {
             if (i >= maxFrames)
                 throw new Xunit.Sdk.XunitException($"Scene {scene} not running after {maxFrames} frames; running: {ActiveScene}.");
+            everyFrame?.Invoke();
             if (Host.Scenes.PendingLoad is { } op && !op.WaitForBuild(TimeSpan.FromSeconds(30)))
                 throw new Xunit.Sdk.XunitException($"The build of {op.SceneName} did not finish.");
             Frame();

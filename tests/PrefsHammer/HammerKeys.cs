@@ -8,6 +8,9 @@ public static class HammerKeys
     public const string Sequence = "seq";
     public const int Spread = 40;
 
+    /// <summary>The hammer prints a progress line after this many saves.</summary>
+    public const int ProgressEvery = 100;
+
     public static void WriteGeneration(PrefsStore store, int seq)
     {
         store.SetInt(Sequence, seq);

@@ -11,16 +11,17 @@ if (args.Length != 1)
 
 var store = new PrefsStore(args[0], new Logger(Console.Error));
 var seq = store.GetInt(HammerKeys.Sequence);
-var announced = false;
+var saves = 0;
 while (true)
 {
     seq++;
     HammerKeys.WriteGeneration(store, seq);
     if (!store.Save()) return 1;
-    if (!announced)
+    saves++;
+    // Progress lines let the test kill only after enough writes, however busy the machine is.
+    if (saves == 1 || saves % HammerKeys.ProgressEvery == 0)
     {
-        Console.Out.WriteLine("writing");
+        Console.Out.WriteLine(saves == 1 ? "writing" : $"saved {saves}");
         Console.Out.Flush();
-        announced = true;
     }
 }

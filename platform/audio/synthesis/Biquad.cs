@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Hushfall.Platform;
 
-/// <summary>A second-order filter (the usual cookbook low, high and band pass), direct form I.</summary>
+/// <summary>A second-order filter (the usual cookbook low, high and band pass, and a high shelf), direct form I.</summary>
 public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
@@ -26,6 +26,18 @@ public struct Biquad
     {
         var f = new Biquad();
         f.SetBandPass(hz, q, sampleRate);
+        return f;
+    }
+
+    /// <summary>Lifts (or cuts) everything above <paramref name="hz"/> by <paramref name="decibels"/>.</summary>
+    public static Biquad HighShelf(float hz, float q, float decibels, int sampleRate)
+    {
+        var f = new Biquad();
+        Prepare(hz, q, sampleRate, out var cos, out var alpha);
+        var a = MathF.Pow(10f, decibels / 40f);
+        var root = 2f * MathF.Sqrt(a) * alpha;
+        f.Set(a * (a + 1f + (a - 1f) * cos + root), -2f * a * (a - 1f + (a + 1f) * cos), a * (a + 1f + (a - 1f) * cos - root),
+            a + 1f - (a - 1f) * cos + root, 2f * (a - 1f - (a + 1f) * cos), a + 1f - (a - 1f) * cos - root);
         return f;
     }
 

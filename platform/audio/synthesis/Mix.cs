@@ -47,8 +47,11 @@ public static class Mix
     }
 
     /// <summary>
-    /// Makes a seamless loop: the last <paramref name="fadeFrames"/> are cross-faded (equal power) over
-    /// the start and dropped, so the end flows into the beginning.
+    /// Makes a seamless loop: the last <paramref name="fadeFrames"/> are cross-faded over the start
+    /// and dropped, so the end flows into the beginning. The fade keeps the level whatever the two
+    /// overlapping parts have in common: a straight (equal-gain) fade for parts that match, as a
+    /// loop generated one fade longer than it plays does, turning into an equal-power fade for
+    /// unrelated ones (noise).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] MakeLoop(ReadOnlySpan<float> buf, int fadeFrames)
@@ -56,12 +59,24 @@ public static class Mix
         fadeFrames = Math.Clamp(fadeFrames, 1, buf.Length / 2);
         var n = buf.Length - fadeFrames;
         var result = buf[..n].ToArray();
+        var head = buf[..fadeFrames];
+        var tail = buf.Slice(n, fadeFrames);
+        double ht = 0, hh = 0, tt = 0;
         for (var i = 0; i < fadeFrames; i++)
         {
-            var t = i / (float)fadeFrames;
-            var fadeIn = MathF.Sin(t * MathF.PI / 2f);
-            var fadeOut = MathF.Cos(t * MathF.PI / 2f);
-            result[i] = result[i] * fadeIn + buf[n + i] * fadeOut;
+            ht += head[i] * (double)tail[i];
+            hh += head[i] * (double)head[i];
+            tt += tail[i] * (double)tail[i];
+        }
+        var r = hh > 0 && tt > 0 ? (float)Math.Clamp(ht / Math.Sqrt(hh * tt), 0, 1) : 0f;
+        for (var i = 0; i < fadeFrames; i++)
+        {
+            var t = (i + 0.5f) / fadeFrames;
+            // Power of the sum of a fade-out a and fade-in b of parts correlated by r: a² + b² + 2abr.
+            var a = 1f - t;
+            var b = t;
+            var norm = 1f / MathF.Sqrt(a * a + b * b + 2f * a * b * r);
+            result[i] = (head[i] * b + tail[i] * a) * norm;
         }
         return result;
     }

@@ -37,6 +37,8 @@ public sealed class CommandLineTests : IDisposable
         { "--aniso -1", "--aniso takes 0..16" },
         { "--vsync 2", "--vsync takes 0 or 1" },
         { "--bench-frames 0", "--bench-frames takes 1..100000" },
+        { "--render-scale NaN", "--render-scale takes 0.25..1 or auto" },
+        { "--render-scale 5", "--render-scale takes 0.25..1 or auto" },
         { "--screenshot shot", "--screenshot takes a file name ending in .png" },
         { "--screenshot /proc/hushfall-test.png", "--screenshot /proc/hushfall-test.png: cannot write there" },
         { "--bogus", "Unknown switch --bogus" },

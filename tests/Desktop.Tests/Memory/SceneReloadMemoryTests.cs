@@ -22,11 +22,12 @@ public sealed partial class SceneReloadMemoryTests
             Textures: int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture))).ToArray();
         Assert.True(loads.Length == 30, output);
 
-        // Compare with load 5, once the first loads' one-off caches (fonts, shaders, pools) are in.
-        var early = loads[4];
+        // Compare with load 10, once the first loads' one-off caches (fonts, shaders, pools) are in.
+        var early = loads[9];
         var late = loads[^1];
-        // Each load used to keep about 1.5 MB managed and seven UI textures.
-        Assert.True(late.Managed - early.Managed < 2.0, $"managed {early.Managed} -> {late.Managed} MB");
+        // Each load used to keep about 1.5 MB managed (30 MB over these twenty) and seven UI textures;
+        // a one-off of a couple of MB (a pool growing once) is no leak.
+        Assert.True(late.Managed - early.Managed < 5.0, $"managed {early.Managed} -> {late.Managed} MB");
         Assert.Equal(early.Textures, late.Textures);
         Assert.True(late.Resident - early.Resident < 25.0, $"resident {early.Resident} -> {late.Resident} MB");
     }

@@ -26,16 +26,18 @@ public sealed class QualityLevelTests : IDisposable
     }
 
     [Fact]
-    public void SetQualityLevel_SoftwareCap_KeepsPresetsLowButExplicitLevelsPass()
+    public void SetQualityLevel_SoftwareCaps_KeepPresetsLowButExplicitLevelsPass()
     {
         var q = _f.Host.Rendering.Quality;
         q.PresetAnisotropicCap = 1;
+        q.PresetAntiAliasingCap = 0;
         q.SetQualityLevel(5);
-        Assert.Equal(1, q.EffectiveAnisotropicLevel);
+        Assert.Equal((1, 0), (q.EffectiveAnisotropicLevel, q.AntiAliasing));
 
         q.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
         q.SetAnisotropicFilteringLimits(16, 16);
-        Assert.Equal(16, q.EffectiveAnisotropicLevel);
+        q.AntiAliasing = 4;
+        Assert.Equal((16, 4), (q.EffectiveAnisotropicLevel, q.AntiAliasing));
     }
 
     [Fact]

@@ -34,7 +34,12 @@ public class GameControllSetupTests
     {
         var (sim, level) = LevelFixture.Start(sceneName: SceneNames.ForestLevel, prefs: () =>
         {
-            if (forest2) PlayerPrefs.SetInt(PrefKeys.Forest2, 1);
+            // Not the second half's first entry, which reloads the level.
+            if (forest2)
+            {
+                PlayerPrefs.SetInt(PrefKeys.Forest2, 1);
+                PlayerPrefs.SetInt(PrefKeys.Forest2AlreadyOpened, 1);
+            }
             if (stored is { } s) PlayerPrefs.SetInt(PrefKeys.HealthSave, s);
         });
         using var _ = sim;
@@ -103,7 +108,8 @@ public class GameControllSetupTests
         Assert.Equal(expectedVolume, AudioListener.Volume);
         Assert.Equal(expectedVolume, level.Volume.Value);
         Assert.Equal(expectedSensitivity, level.Player.mouseSensetivity);
-        Assert.Equal(expectedSensitivity, level.Sensitivity.Value);
+        // The slider shows the stored value within its own range.
+        Assert.Equal(Math.Clamp(expectedSensitivity, level.Sensitivity.MinValue, level.Sensitivity.MaxValue), level.Sensitivity.Value);
         Assert.Equal(volume is not null, PlayerPrefs.HasKey(PrefKeys.Volume));
         Assert.Equal(sensitivity is not null, PlayerPrefs.HasKey(PrefKeys.Sensitivity));
     }

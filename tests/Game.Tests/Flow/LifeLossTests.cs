@@ -1,4 +1,5 @@
 using Hushfall.Platform;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Flow;
 
@@ -9,19 +10,33 @@ public class LifeLossTests
     [InlineData(0, LevelFixture.BloodFade)]
     [InlineData(1, LevelFixture.BloodPulse)]
     [InlineData(4, null)]
-    public void LoseLife_FromZero_GoesBelowZeroWritesStoreHidesControls(int bloodState, string? clip)
+    public void LoseLife_LastOne_WritesZeroHidesControlsAndShowsTheBlood(int bloodState, string? clip)
     {
-        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 0));
+        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 1));
         using var _ = sim;
 
         if (bloodState < 0) level.Controll.KillHealth();
         else level.Controll.ScreenBlood(bloodState);
 
-        Assert.Equal(-1, GameControll.Health);
-        Assert.Equal(-1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
+        Assert.Equal(0, GameControll.Health);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.HealthSave));
         Assert.False(level.ControlPanel.ActiveSelf);
         Assert.Equal(clip == LevelFixture.BloodFade, level.BloodScreen.IsPlaying(LevelFixture.BloodFade));
         Assert.Equal(clip == LevelFixture.BloodPulse, level.BloodScreen.IsPlaying(LevelFixture.BloodPulse));
+    }
+
+    [Fact]
+    public void LoseLife_TwiceInOneDeath_CostsOneLife()
+    {
+        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 3));
+        using var _ = sim;
+
+        level.Controll.ScreenBlood(0);
+        level.Controll.KillHealth();
+        level.Controll.ScreenBlood(0);
+
+        Assert.Equal(2, GameControll.Health);
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.HealthSave));
     }
 
     [Theory]
@@ -33,6 +48,8 @@ public class LifeLossTests
     {
         var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
         using var _ = sim;
+        // The level opens out of black first.
+        sim.Step(Hud.FadeOutLength);
 
         level.Controll.ScreenFade(state);
         sim.Frame();

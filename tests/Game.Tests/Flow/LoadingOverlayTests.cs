@@ -8,20 +8,8 @@ public class LoadingOverlayTests
     {
         var counter = new LevelFixture();
         var sim = new Sim(mode: mode, build: _ => { }, beforeLoad: host => LevelFixture.RegisterLoading(host, counter));
-        WaitForScene(sim, Sim.SceneName);
+        sim.UntilSceneActive(Sim.SceneName);
         return (sim, counter);
-    }
-
-    /// <summary>Frames with a little wall time between them, for builds that run in the background.</summary>
-    private static void WaitForScene(Sim sim, string name)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (sim.ActiveScene != name && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            sim.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.Equal(name, sim.ActiveScene);
     }
 
     private static LoadingEkrani Overlay => LoadingEkrani.instance!;
@@ -120,13 +108,7 @@ public class LoadingOverlayTests
         var (sim, counter) = Start(mode);
         using var _ = sim;
 
-        for (var i = 0; i < 180 && sim.ActiveScene != SceneNames.Level3; i++)
-        {
-            LoadingEkrani.LevelYukle(SceneNames.Level3);
-            sim.Frame();
-            if (mode == SceneBuildMode.Background) Thread.Sleep(2);
-        }
-        Assert.Equal(SceneNames.Level3, sim.ActiveScene);
+        sim.UntilSceneActive(SceneNames.Level3, 180, () => LoadingEkrani.LevelYukle(SceneNames.Level3));
         Assert.Equal(1, counter.Builds(SceneNames.Level3));
         Assert.Equal(1, counter.Starts(SceneNames.Level3));
     }
@@ -147,7 +129,7 @@ public class LoadingOverlayTests
             });
         });
         using var _ = sim;
-        WaitForScene(sim, Sim.SceneName);
+        sim.UntilSceneActive(Sim.SceneName);
 
         LoadingEkrani.LevelYukle("Slow");
         Assert.True(building.Wait(TimeSpan.FromSeconds(10)));
@@ -158,7 +140,7 @@ public class LoadingOverlayTests
         Assert.Equal(Sim.SceneName, sim.ActiveScene);
 
         gate.Set();
-        WaitForScene(sim, "Slow");
+        sim.UntilSceneActive("Slow");
     }
 
     [Fact]

@@ -10,14 +10,14 @@ public class PauseTests
         var (sim, level) = LevelFixture.Start(hideCursor: false);
         using var _ = sim;
 
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         Assert.True(level.Controll.pause);
         Assert.True(level.PausePanel.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Cursor.Visible);
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
 
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         Assert.False(level.Controll.pause);
         Assert.False(level.PausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
@@ -27,7 +27,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Pause_DuringDeathSequence_HoldsItUntilUnpaused()
+    public void Pause_DuringDeathSequence_IsRefusedAndTheSequenceRunsOn()
     {
         var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
         using var _ = sim;
@@ -35,15 +35,24 @@ public class PauseTests
         level.Controll.KillHealth();
         level.Controll.ScreenFade(2);
         sim.Step(1f);
-        sim.Tap(KeyCode.Escape);
-        sim.Step(10f);
-        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
-
-        sim.Tap(KeyCode.Escape);
-        sim.Step(1.85f); // about 2.9 scaled seconds since the blow
-        Assert.False(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
-        sim.Step(0.2f);
+        sim.Press(GameActions.Pause);
+        Assert.False(level.Controll.pause);
+        Assert.False(level.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        sim.Step(2.1f); // past three seconds since the blow
         Assert.True(level.FadeScreen.IsPlaying(LevelFixture.FadeIn));
+    }
+
+    [Fact]
+    public void Pause_BeforeACatch_CanStillBeLeftAfterIt()
+    {
+        var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
+        using var _ = sim;
+        sim.Press(GameActions.Pause);
+        level.Controll.BeginDeath();
+        sim.Press(GameActions.Pause);
+        Assert.False(level.Controll.pause);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -57,8 +57,7 @@ public class SceneLoaderTests
             gate.Wait(TimeSpan.FromSeconds(10));
         }), SceneBuildMode.Background, loader => bar = loader.loadingBar);
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (sim.ActiveScene != "Start" && clock.Elapsed < TimeSpan.FromSeconds(10)) { sim.Frame(); Thread.Sleep(1); }
+        sim.UntilSceneActive("Start");
         sim.Frame(); // set-up asks for the load
         Assert.True(building.Wait(TimeSpan.FromSeconds(10)));
         sim.Step(0.1f);

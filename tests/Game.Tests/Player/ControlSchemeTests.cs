@@ -23,6 +23,47 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.Equal(touchLook, rig.Look.Enabled);
     }
 
+    // A fresh desktop install: the menu wrote one scheme or the other, the cursor is locked in the level.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void FreshDesktop_MouseLooksOnceInEitherScheme(int finger)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, finger);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        var before = rig.Player.Transform.EulerAngles.Y;
+        for (var i = 0; i < 6; i++)
+        {
+            _sim.Input.AddMouseDelta(new Vector2(6f, 0f));
+            _sim.Frame();
+        }
+        _sim.StepFrames(30);
+        // 36 pixels turn six degrees at the default sensitivity, whichever look does it; both would be twelve.
+        Assert.Equal(6f, Mathx.DeltaAngle(before, rig.Player.Transform.EulerAngles.Y), 0);
+    }
+
+    [Fact]
+    public void OnScreenControls_ShowOnlyWhileTheLatestInputIsATouch()
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, 1);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        var canvas = rig.Level.Controls.Root.GetComponent<Canvas>()!;
+        Assert.False(canvas.Enabled);
+
+        PlayerRig.TouchTheScreen(_sim);
+        _sim.StepFrames(30);
+        Assert.True(canvas.Enabled);
+
+        _sim.Press(GameActions.Crouch);
+        Assert.True(canvas.Enabled); // the on-screen button's own action is no key
+        _sim.Tap(KeyCode.C);
+        Assert.False(canvas.Enabled);
+        _sim.Input.SetTouch(1, new Vector2(100f, 700f));
+        _sim.Frame();
+        Assert.True(canvas.Enabled);
+    }
+
     [Theory]
     [InlineData("ForestLevel", 0)]
     [InlineData("Level3", 1)]

@@ -16,7 +16,7 @@ public sealed class CrouchTests : IDisposable
         _sim.StepFrames(10);
         var feetBefore = Feet(rig);
 
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         Assert.True(rig.Player.crouch);
         Assert.Equal(PlayerRig.CrouchSpeed, rig.Player.moveSpeed);
         Assert.False(rig.Stand.Enabled);
@@ -37,15 +37,18 @@ public sealed class CrouchTests : IDisposable
     public void Crouch_StandingUpUnderABeam_NeedsMoreRoomThanTheStandingHeight(float underside, bool staysCrouched)
     {
         var rig = PlayerRig.Load(_sim, new Vector3(0, 0, -3), extra: r => PlayerRig.Beam(r.Level, underside, -1, 1));
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         _sim.StepFrames(30);
         // Crouched, walk under the beam's middle.
-        _sim.Hold(KeyCode.W, 3f);
+        _sim.Move(0f, 1f);
+        _sim.Step(3f);
+        _sim.StopMoving();
+        _sim.Frame();
         _sim.StepFrames(5);
         Assert.InRange(rig.Player.Transform.Position.Z, -0.5f, 0.5f);
         Assert.InRange(rig.Player.CheckDistance(), underside - PlayerRig.Radius - 0.05f, underside - PlayerRig.Radius + 0.05f);
 
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         _sim.StepFrames(30);
         Assert.Equal(staysCrouched, rig.Player.crouch);
         Assert.Equal(staysCrouched ? PlayerRig.CrouchHeight : PlayerRig.NormalHeight, rig.Controller.Height, 2);
@@ -62,9 +65,9 @@ public sealed class CrouchTests : IDisposable
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.normalHeight = normalHeight;
         _sim.StepFrames(10);
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         Assert.Equal(3f, rig.Player.CheckDistance());
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         Assert.Equal(staysCrouched, rig.Player.crouch);
     }
 
@@ -74,12 +77,12 @@ public sealed class CrouchTests : IDisposable
         var rig = PlayerRig.Load(_sim, new Vector3(0, 6, 0));
         _sim.StepFrames(3);
         Assert.False(rig.Controller.IsGrounded);
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         Assert.False(rig.Player.crouch);
 
         _sim.Until(() => rig.Controller.IsGrounded, 3f, "landing");
         _sim.StepFrames(2);
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         Assert.True(rig.Player.crouch);
     }
 

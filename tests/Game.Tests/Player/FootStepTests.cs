@@ -72,14 +72,14 @@ public sealed class FootStepTests : IDisposable
     {
         PlayerRig.Load(_sim, Vector3.Zero);
         _sim.Host.Audio.ClearPlayed();
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         // Two steps per clip loop; at walking speed 4 the clip runs at speed 1.
         _sim.StepFrames(120);
         Assert.InRange(_sim.Host.Audio.Played.Count, 3, 4);
 
-        _sim.Input.ReleaseKey(KeyCode.W);
-        _sim.Tap(KeyCode.C);
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.StopMoving();
+        _sim.Press(GameActions.Crouch);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(10);
         _sim.Host.Audio.ClearPlayed();
         // Crouched: speed 1, the clip at a quarter, one step every two seconds, and quieter.

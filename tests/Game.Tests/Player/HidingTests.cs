@@ -58,8 +58,8 @@ public sealed class HidingTests : IDisposable
         bed.Interact();
         var inside = rig.Player.Transform.Position;
 
-        _sim.Input.PressKey(KeyCode.W);
-        _sim.Tap(KeyCode.C);
+        _sim.Move(0f, 1f);
+        _sim.Press(GameActions.Crouch);
         for (var i = 0; i < 30; i++)
         {
             // Well past both limits: right and up.
@@ -97,7 +97,7 @@ public sealed class HidingTests : IDisposable
         _sim.StepFrames(3);
         _sim.Host.Audio.ClearPlayed();
 
-        _sim.Tap(KeyCode.Space);
+        _sim.Press(GameActions.Unhide);
 
         var p = rig.Player;
         Assert.Null(p.hidePlace);
@@ -118,7 +118,7 @@ public sealed class HidingTests : IDisposable
         Assert.Contains(_sim.Host.Audio.Played, r => r.ClipName == chest.unhideSound!.Name && r.Position == chest.Transform.Position);
 
         // Free again: walking works.
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(30);
         Assert.True(p.playerMoving);
     }
@@ -134,7 +134,7 @@ public sealed class HidingTests : IDisposable
         chest.Interact();
         _sim.Frame();
         Assert.Same(chest, rig.Player.hidePlace);
-        _sim.Tap(KeyCode.Space);
+        _sim.Press(GameActions.Unhide);
         Assert.Null(rig.Player.hidePlace);
         Assert.Empty(_sim.Host.Audio.Played);
         Assert.Equal(0, _sim.Host.FaultCount);

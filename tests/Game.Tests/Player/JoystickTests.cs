@@ -25,6 +25,7 @@ public sealed class JoystickTests : IDisposable
     public void Drag_FarOutsideAWideBase_GivesLengthOneAndPutsTheKnobOnTheEllipse(float dx, float dy)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r => r.Joystick.GetComponent<RectTransform>()!.SizeDelta = new Vector2(300, 150));
+        PlayerRig.TouchTheScreen(_sim);
         var (centre, size) = Base(rig);
         _sim.PointerDown(centre + new Vector2(10, 10));
         _sim.PointerMove(centre + new Vector2(dx, dy));
@@ -47,6 +48,7 @@ public sealed class JoystickTests : IDisposable
     public void Press_WithoutADrag_SetsTheAxesAtOnceAndReleaseRecentres(Pointer pointer)
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         var (centre, size) = Base(rig);
         // A quarter of the base right of its centre, an eighth down.
         Press(pointer, centre + size * new Vector2(0.25f, -0.125f));
@@ -70,6 +72,7 @@ public sealed class JoystickTests : IDisposable
     public void Drag_FollowsEveryPixelWithoutADeadZone()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         var (centre, size) = Base(rig);
         _sim.PointerDown(centre);
         _sim.PointerMove(centre + new Vector2(2, 0));
@@ -84,6 +87,7 @@ public sealed class JoystickTests : IDisposable
             r.Stick.horizontalAxisName = "StickX";
             r.Stick.verticalAxisName = "StickY";
         });
+        PlayerRig.TouchTheScreen(_sim);
         Assert.True(VirtualInput.AxisExists("StickX"));
         Assert.True(VirtualInput.AxisExists("StickY"));
         var (centre, size) = Base(rig);
@@ -101,6 +105,7 @@ public sealed class JoystickTests : IDisposable
     public void Disable_WhileHeldForward_StopsThePlayer()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         var (centre, size) = Base(rig);
         _sim.PointerDown(centre + new Vector2(0, 0.45f * size.Y));
         _sim.StepFrames(10);

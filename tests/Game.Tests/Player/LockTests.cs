@@ -22,10 +22,10 @@ public sealed class LockTests : IDisposable
         var camera = rig.Camera.LocalRotation;
         rig.Player.locked = true;
 
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.Input.AddMouseDelta(new Vector2(100, 100));
-        _sim.Tap(KeyCode.Space);
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Unhide);
+        _sim.Press(GameActions.Crouch);
         _sim.StepFrames(10);
 
         Assert.Equal(position, rig.Player.Transform.Position);

@@ -66,7 +66,7 @@ public sealed class LookTests : IDisposable
         _sim.StepFrames(5);
         var position = rig.Player.Transform.Position;
         Time.TimeScale = 0f;
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.Input.AddMouseDelta(new Vector2(200, 200));
         _sim.StepFrames(10);
         Assert.Equal(position, rig.Player.Transform.Position);

@@ -27,6 +27,7 @@ public sealed class MovementTests : IDisposable
                 _sim.Input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
                 break;
             case Device.Stick:
+                PlayerRig.TouchTheScreen(_sim);
                 // Pressed just above the stick's centre, dragged far above it: full forward.
                 var centre = rig.Joystick.GetComponent<RectTransform>()!.ScreenRect.Center;
                 _sim.PointerDown(centre + new Vector2(0, 10));
@@ -49,8 +50,7 @@ public sealed class MovementTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         rig.Player.Transform.Rotation = Mathx.Euler(0, 90, 0);
-        _sim.Input.PressKey(KeyCode.W);
-        _sim.Input.PressKey(KeyCode.A);
+        _sim.Move(-1f, 1f);
         _sim.StepFrames(30);
         // Forward is +x now, left is +z; diagonal input is not normalised.
         Assert.Equal(4f, rig.Controller.Velocity.X, 1);
@@ -61,8 +61,8 @@ public sealed class MovementTests : IDisposable
     public void Movement_Crouched_BobsSlowerAndWalksAtCrouchSpeed()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Tap(KeyCode.C);
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Press(GameActions.Crouch);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(30);
         Assert.Equal(1f, rig.Controller.Velocity.Z, 1);
         Assert.True(rig.Player.playerMoving);
@@ -73,9 +73,9 @@ public sealed class MovementTests : IDisposable
     public void Movement_NoInput_IsIdleWithTheIdleClip()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(20);
-        _sim.Input.ReleaseKey(KeyCode.W);
+        _sim.StopMoving();
         _sim.StepFrames(2);
         Assert.False(rig.Player.playerMoving);
         Assert.True(rig.CameraAnimation.IsPlaying(PlayerRig.IdleClip));
@@ -86,7 +86,7 @@ public sealed class MovementTests : IDisposable
     public void Movement_IntoAWall_IsNotMoving()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero, extra: r => r.Level.Wall("Wall", new Vector3(0, 1.5f, 1.5f), new Vector3(10, 3, 1)));
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(60);
         // The wall's face is at z = 1; the capsule stops a radius short of it.
         Assert.InRange(rig.Player.Transform.Position.Z, 1f - PlayerRig.Radius - 0.1f, 1f - PlayerRig.Radius + 0.01f);
@@ -99,7 +99,7 @@ public sealed class MovementTests : IDisposable
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
         var eye = rig.Camera.GetChild(0);
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         var lowest = 0f;
         for (var i = 0; i < 120; i++)
         {

@@ -86,6 +86,18 @@ internal sealed class PlayerRig
 
     public HidePlace Chest { get; private init; } = null!;
 
+    /// <summary>
+    /// A finger taps an empty spot near the top of the screen and lifts: the device is a touch screen,
+    /// so the on-screen controls show from then on.
+    /// </summary>
+    public static void TouchTheScreen(Sim sim)
+    {
+        sim.Input.SetTouch(9, new Vector2(Screen.Width * 0.25f, Screen.Height * 0.97f));
+        sim.Frame();
+        sim.Input.ReleaseTouch(9);
+        sim.Frame();
+    }
+
     /// <summary>A beam whose underside is <paramref name="underside"/> above the floor, across x, from z0 to z1.</summary>
     public static void Beam(TestLevel level, float underside, float z0, float z1) =>
         level.Wall("Beam", new Vector3(0, underside + 0.25f, (z0 + z1) * 0.5f), new Vector3(8, 0.5f, z1 - z0));

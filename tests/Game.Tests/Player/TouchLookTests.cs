@@ -18,6 +18,7 @@ public sealed class TouchLookTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefKeys.Finger, 1);
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         var start = new Vector2(900, 360);
         Set(pointer, start, true);
         Assert.True(OnScreenInput.AxisExists("Horizontal"));
@@ -42,6 +43,7 @@ public sealed class TouchLookTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefKeys.Finger, 1);
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         _sim.PointerDown(new Vector2(900, 360));
         _sim.PointerMove(new Vector2(900, 396));
         _sim.Frame();
@@ -56,6 +58,7 @@ public sealed class TouchLookTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefKeys.Finger, 1);
         PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         _sim.PointerDown(new Vector2(900, 360), id: 0);
         _sim.PointerDown(new Vector2(1000, 360), id: 1);
         _sim.PointerMove(new Vector2(1100, 360), id: 1);
@@ -69,6 +72,7 @@ public sealed class TouchLookTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefKeys.Finger, 1);
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        PlayerRig.TouchTheScreen(_sim);
         _sim.PointerDown(new Vector2(900, 360));
         _sim.PointerMove(new Vector2(950, 360));
         rig.TouchPanel.SetActive(false);

@@ -7,22 +7,22 @@ namespace Hushfall.Game.Tests.Scenes;
 
 public class HidingCatchTests
 {
-    /// <summary>The player in front of a hiding place, the enemy watching from the room.</summary>
-    public static TheoryData<string, Vector3, float, Vector3, float, string> Cases => new()
+    /// <summary>The player in front of a hiding place looking down at it, the enemy watching from the room.</summary>
+    public static TheoryData<string, Vector3, float, float, Vector3, float, string> Cases => new()
     {
-        { "BedB", new Vector3(-3.6f, 0f, 15f), -90f, new Vector3(-0.8f, 0f, 15f), -90f, EnemyPrefab.StrikeBed },
-        { "ChestB", new Vector3(-2.4f, 0f, 20.1f), 0f, new Vector3(-2.4f, 0f, 15.5f), 0f, EnemyPrefab.StrikeOpen },
+        { "BedB", new Vector3(-3.6f, 0f, 15f), -90f, 30f, new Vector3(-0.8f, 0f, 15f), -90f, EnemyPrefab.StrikeBed },
+        { "ChestB", new Vector3(-2.4f, 0f, 20.1f), 0f, 40f, new Vector3(-2.4f, 0f, 15.5f), 0f, EnemyPrefab.StrikeOpen },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void HidingWhileSeen_EnemyChecksThePlaceAndStrikes(string place, Vector3 playerAt, float playerYaw, Vector3 enemyAt, float enemyYaw, string strike)
+    public void HidingWhileSeen_EnemyChecksThePlaceAndStrikes(string place, Vector3 playerAt, float playerYaw, float lookDown, Vector3 enemyAt, float enemyYaw, string strike)
     {
         using var sim = PlaygroundSim.Load(Playground.Name);
         var player = sim.Find<PlayerController>();
         var enemy = sim.Find<Enemy>();
         var hide = sim.Named(place).GetComponent<HidePlace>()!;
-        player.Transform.SetPositionAndRotation(playerAt + new Vector3(0f, PlayerRig.NormalHeight / 2f, 0f), Mathx.Euler(0f, playerYaw, 0f));
+        PlaygroundAim.Stand(player, playerAt, playerYaw, lookDown);
         enemy.Transform.SetPositionAndRotation(enemyAt, Mathx.Euler(0f, enemyYaw, 0f));
         enemy.Agent!.Warp(enemyAt);
         sim.Until(() => enemy.seePlayer, 1f, "the enemy sees the player");

@@ -10,8 +10,10 @@ public class PlaygroundDeathTests
     public void DeathKey_Pressed_RunsBloodFadeLivesScreenAndReloadsLevel1()
     {
         using var sim = PlaygroundSim.Load(Playground.Name);
-        // Out of the way: an enemy that wanders in would strike the frozen player a second time.
+        // Out of the way, so what follows is the key's alone.
         sim.Find<Enemy>().GameObject.SetActive(false);
+        // The restart level opens with an interstitial unless the ads were removed; that story is the ads' own.
+        PlayerPrefs.SetInt(PrefKeys.RemovedAds, 1);
         sim.Step(0.5f);
         var gc = sim.Find<GameControll>();
         var player = sim.Find<PlayerController>();
@@ -36,6 +38,28 @@ public class PlaygroundDeathTests
         sim.Step(0.2f);
         Assert.Equal("Health:2", sim.Find<GameControll>().HealthText!.Content);
         Assert.Equal("", sim.Problems());
+    }
+
+    [Fact]
+    public void DeathKey_WithTheEnemyRightThere_CostsOneLife()
+    {
+        using var sim = PlaygroundSim.Load(Playground.Name);
+        sim.Step(0.5f);
+        var enemy = sim.Find<Enemy>();
+        var player = sim.Find<PlayerController>();
+        enemy.GameObject.SetActive(false);
+
+        sim.Tap(KeyCode.F9);
+        // The enemy arrives at the frozen player and sees them within reach.
+        var p = player.Transform;
+        enemy.Transform.Position = Mathx.Flat(p.Position + p.Forward * 1.2f);
+        enemy.Transform.Rotation = Mathx.LookRotation(Mathx.Flat(-p.Forward));
+        enemy.GameObject.SetActive(true);
+        sim.Step(2.5f);
+
+        Assert.True(enemy.seePlayer);
+        Assert.Equal(CatchPhase.None, enemy.CatchPlayerState);
+        Assert.Equal(Hud.MaxLives - 1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
     }
 
     [Fact]

@@ -116,6 +116,52 @@ public sealed class BindingControlsTests : IDisposable
     }
 
     [Fact]
+    public void Capture_WhileWaiting_TheControlsStandStill_AndItsEscapeDoesNotPause()
+    {
+        var (sim, rig, input) = Level();
+        var back = Row(input, "Back");
+        back.ButtonSetKey();
+        sim.Frame();
+        Assert.True(InputComponent.AnyCapturing);
+        sim.Input.PressKey(KeyCode.Escape);
+        sim.Frame();
+        sim.Input.ReleaseKey(KeyCode.Escape);
+        sim.Frame();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("S", back.buttonText!.Content);
+        Assert.False(InputComponent.AnyCapturing);
+
+        // Controls are back once the capture ends; during one, walking keys do nothing.
+        back.ButtonSetKey();
+        sim.Frame();
+        sim.Input.PressKey(KeyCode.W);
+        sim.Frame();
+        Assert.Equal(KeyCode.W, back.keyCode);
+        sim.Input.ReleaseKey(KeyCode.W);
+        sim.Frame();
+        var z = rig.Player.Transform.Position.Z;
+        sim.Input.PressKey(KeyCode.UpArrow);
+        sim.StepFrames(20);
+        Assert.True(rig.Player.Transform.Position.Z > z + 0.5f);
+    }
+
+    [Fact]
+    public void Capture_CutShortByClosingThePanel_GivesTheControlsBack()
+    {
+        var (sim, _, input) = Level();
+        var row = Row(input, "Left");
+        row.ButtonSetKey();
+        sim.Frame();
+        row.GameObject.SetActive(false);
+        sim.Frame();
+        Assert.False(InputComponent.AnyCapturing);
+        Assert.Equal("A", row.buttonText!.Content);
+        sim.Input.PressKey(KeyCode.D);
+        sim.Frame();
+        Assert.Equal(1f, VirtualInput.GetAxis(GameActions.Horizontal));
+    }
+
+    [Fact]
     public void AFirstAndSecondKeyOfOneAction_AreNotAConflict()
     {
         var (_, _, input) = Level();

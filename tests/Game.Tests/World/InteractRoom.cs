@@ -49,6 +49,8 @@ internal sealed class InteractRoom : IDisposable
         {
             LevelFixture.RegisterLoading(host, Loads);
             host.Scenes.Register(SceneNames.ForestLevel, _ => Loads.BuildCounted(SceneNames.ForestLevel));
+            // Ads end as soon as they start, so they never hold the room's game behind a full-screen ad.
+            host.Ads.Script.ShowOutcome = AdsShowCompletionState.Completed;
         });
         if (!firstEntry)
             foreach (var key in FirstEntryKeys) PlayerPrefs.SetInt(key, 1);
@@ -95,7 +97,7 @@ internal sealed class InteractRoom : IDisposable
         return go;
     }
 
-    public void Press() => Sim.Tap(KeyCode.E);
+    public void Press() => Sim.Press(GameActions.Interact);
 
     /// <summary>
     /// A trigger volume named <paramref name="name"/>, away from the player: the player's own stand-in

@@ -14,6 +14,10 @@ public sealed class MixAllocationTests : IDisposable
     public void RenderingABusyMix_AllocatesNothing()
     {
         _f.Listener();
+        // A wall between the ears and the enemy, so the occlusion rays run during the measurement.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(1.5f, 0, 2f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 3f, 0.2f) });
         var music = _f.Source(AudioFixture.Constant("music", 2f), loop: true, group: _f.Audio.Mixer.Music);
         music.Play();
         var enemy = _f.Source(AudioFixture.Constant("steps", 0.05f), new Vector3(3, 0, 4), spatialBlend: 1f, loop: true);
@@ -33,5 +37,6 @@ public sealed class MixAllocationTests : IDisposable
         });
         Assert.Equal(0, allocated);
         Assert.Equal(3, _f.Audio.ActiveVoiceCount);
+        Assert.True(enemy.Occlusion > 0.9f, $"the wall was heard: occlusion {enemy.Occlusion}");
     }
 }

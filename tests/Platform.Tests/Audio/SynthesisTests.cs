@@ -148,6 +148,34 @@ public sealed class SynthesisTests
         Assert.True(MathF.Abs(loop[0] - loop[^1]) < 0.01f, $"{loop[0]} vs {loop[^1]}");
     }
 
+    // A loop generated one fade longer than it plays (a tone of whole cycles), noise, and the two mixed:
+    // across the cross-fade the level stays where it is elsewhere.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.7f, 0.7f)]
+    public void MakeLoop_KeepsTheLevelAcrossTheFade(float tone, float noise)
+    {
+        const int loopFrames = Rate, fade = Rate / 2, window = Rate / 40;
+        var buf = new float[loopFrames + fade];
+        Oscillator.Add(buf, Waveform.Sine, 110f, Rate, tone * 0.5f);
+        var rng = new SynthRandom(5);
+        Noise.AddWhite(buf, ref rng, noise * 0.5f);
+        var loop = Mix.MakeLoop(buf, fade);
+        double Rms(int from)
+        {
+            double e = 0;
+            for (var i = from; i < from + window; i++) e += loop[i] * (double)loop[i];
+            return Math.Sqrt(e / window);
+        }
+        var outside = Rms(loopFrames - 4 * window);
+        for (var at = 0; at + window <= fade; at += window)
+        {
+            var db = 20 * Math.Log10(Rms(at) / outside);
+            Assert.True(Math.Abs(db) < 0.5, $"{db:0.00} dB at {at / (float)Rate:0.000} s");
+        }
+    }
+
     [Fact]
     public void SynthCache_MakesEachNameOnce()
     {

@@ -99,22 +99,24 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void BackgroundBuild_SwitchesOnceBuilt()
+    public void BackgroundBuild_HoldsTheOldSceneWhileBuilding_SwitchesInTheFrameAfterItEnds()
     {
+        using var gate = new ManualResetEventSlim(false);
         using var host = new GameHost(new HostOptions { SceneBuildMode = SceneBuildMode.Background });
         host.Scenes.Register("Slow", s =>
         {
             s.BuildProgress = 0.5f;
-            Thread.Sleep(50);
+            gate.Wait(TimeSpan.FromSeconds(10));
             new GameObject("built");
         });
         var op = host.Scenes.LoadSceneAsync("Slow");
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!op.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            host.Step(Dt);
-            Thread.Sleep(1);
-        }
+        for (var i = 0; i < 10; i++) host.Step(Dt);
+        Assert.False(op.IsDone);
+        Assert.False(op.WaitForBuild(TimeSpan.Zero));
+
+        gate.Set();
+        Assert.True(op.WaitForBuild(TimeSpan.FromSeconds(10)));
+        host.Step(Dt);
         Assert.True(op.IsDone);
         Assert.Equal("built", host.Scenes.ActiveScene.RootObjects.Single().Name);
     }

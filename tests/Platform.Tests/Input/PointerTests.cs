@@ -114,4 +114,38 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(0f, Input.GetGamepadAxis(GamepadAxis.LeftX));
         Assert.True(Input.GetGamepadButtonUp(GamepadButton.Start));
     }
+
+    public enum Next { Nothing, Key, MouseButton, MouseMotion, Stick, Finger }
+
+    [Theory]
+    [InlineData(Next.Nothing, true)]
+    [InlineData(Next.Finger, true)]
+    [InlineData(Next.Key, false)]
+    [InlineData(Next.MouseButton, false)]
+    [InlineData(Next.MouseMotion, false)]
+    [InlineData(Next.Stick, false)]
+    public void LastInputWasTouch_AfterAFinger_HoldsUntilAnotherDeviceIsUsed(Next next, bool touch)
+    {
+        Assert.False(Input.LastInputWasTouch);
+        Input.SetTouch(1, new Vector2(10, 10));
+        _sim.Frame();
+        Input.ReleaseTouch(1);
+        _sim.Frame();
+        Assert.True(Input.LastInputWasTouch);
+
+        switch (next)
+        {
+            case Next.Key: Input.PressKey(KeyCode.W); break;
+            case Next.MouseButton: Input.SetMouseButton(0, true); break;
+            case Next.MouseMotion: Input.AddMouseDelta(new Vector2(3, 0)); break;
+            case Next.Stick:
+                Input.SetGamepadConnected(true);
+                Input.SetGamepadAxis(GamepadAxis.LeftX, 0.9f);
+                break;
+            case Next.Finger: Input.SetTouch(2, new Vector2(50, 50)); break;
+        }
+        _sim.Frame();
+        _sim.Frame();
+        Assert.Equal(touch, Input.LastInputWasTouch);
+    }
 }

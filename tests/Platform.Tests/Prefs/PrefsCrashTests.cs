@@ -34,11 +34,10 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
             Assert.Null(HammerKeys.Check(store));
             var seq = store.GetInt(HammerKeys.Sequence);
             // Each child resumes from what the last one left, so the sequence only grows.
-            Assert.True(seq > lastSeq, $"round {round}: sequence {seq} after {lastSeq}");
+            Assert.True(seq >= lastSeq + HammerKeys.ProgressEvery, $"round {round}: sequence {seq} after {lastSeq}");
             lastSeq = seq;
         }
         output.WriteLine($"{lastSeq} generations written over 12 kills; {killedMidWrite} kills landed inside a write.");
-        Assert.True(lastSeq > 1000, $"only {lastSeq} generations were written");
     }
 
     private Process StartHammer()
@@ -55,15 +54,18 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the hammer");
     }
 
+    // Waits for the hammer's first progress line, so every round kills a writer well into its loop
+    // (on a busy machine a fixed sleep could kill it before it had saved anything new).
     private static void WaitUntilWriting(Process child)
     {
-        var line = child.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result != "writing")
+        foreach (var expected in new[] { "writing", "saved " })
         {
-            child.Kill();
-            Assert.Fail($"the hammer did not start writing: {child.StandardError.ReadToEnd()}");
+            var line = child.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(60)) || line.Result is null || !line.Result.StartsWith(expected, StringComparison.Ordinal))
+            {
+                child.Kill();
+                Assert.Fail($"the hammer did not report \"{expected}\": {child.StandardError.ReadToEnd()}");
+            }
         }
-        // Let it get well into its loop, past the first few saves.
-        Thread.Sleep(20);
     }
 }

@@ -1,8 +1,6 @@
-using Hushfall.Platform;
+namespace Hushfall.Game;
 
-namespace Hushfall.Scenes.Dev;
-
-/// <summary>A failing bulb: mostly steady with a hum, now and then a quick stutter; dims its glow material too.</summary>
+/// <summary>A failing bulb: mostly steady with a hum, now and then a quick stutter; dims its glow material too. Its stutters keep to the flash limit.</summary>
 public sealed class FlickeringLight : Behaviour
 {
     public Light? Target { get; set; }
@@ -18,6 +16,7 @@ public sealed class FlickeringLight : Behaviour
     private float _stutterUntil;
     private float _nextStutter = 1.5f;
     private Random? _random;
+    private readonly FlashLimiter _limiter = new(rest: 1f);
 
     protected override void Update()
     {
@@ -31,6 +30,7 @@ public sealed class FlickeringLight : Behaviour
             _nextStutter = _stutterUntil + 1.5f + (float)_random.NextDouble() * 4f;
         }
         if (t < _stutterUntil) level *= _random.NextDouble() < 0.5 ? 0.15f : 0.8f;
+        level = _limiter.Filter(level);
         Target.Intensity = BaseIntensity * level;
         if (Glow is not null)
         {

@@ -1,0 +1,224 @@
+using System.Globalization;
+
+namespace Hushfall.Game;
+
+/// <summary>
+/// The graphics options: seven lists, two toggles, apply and revert. A preset applies at once, the
+/// other lists on apply; six settings are kept in the store and restored whenever the panel starts.
+/// </summary>
+public sealed class QualitySettingsMenu : Behaviour
+{
+    private static readonly string[] KnownQualityNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
+
+    public Dropdown? resolutions;
+    public Dropdown? qualityPreset;
+    public Dropdown? antiAliasing;
+    public Dropdown? shadowQuality;
+    public Dropdown? shadowRes;
+    public Dropdown? textureRes;
+    public Dropdown? anisotropic;
+    public Button? applyButton;
+    public Button? revertButton;
+    public Toggle? fullscreenToggle;
+    public Toggle? vSyncToggle;
+    public int[] aliasing;
+    public int[] texRes;
+    public int[] af;
+    public string[] shadowQualityList = [];
+    public string[] shadowResolutionList = [];
+    public string[] qualityNamesList = [];
+    public Resolution[] resolutionsList = [];
+    public int aniso;
+
+    public QualitySettingsMenu()
+    {
+        aliasing = [0, 2, 4, 8];
+        texRes = [0, 1, 2, 3];
+        af = [0, 2, 4, 8, 16];
+    }
+
+    protected override void Awake()
+    {
+        resolutionsList = [.. Screen.Resolutions];
+        qualityNamesList = [.. QualitySettings.Names];
+        shadowQualityList = ["Disable", "HardOnly", "All"];
+        shadowResolutionList = ["Low", "Medium", "High", "VeryHigh"];
+        Load();
+        BuildMenu();
+    }
+
+    public void Load()
+    {
+        QualitySettings.Shadows = Parse(PlayerPrefs.GetString(PrefKeys.ShadowQuality, QualitySettings.Shadows.ToString()), QualitySettings.Shadows);
+        QualitySettings.VSyncCount = PlayerPrefs.GetInt(PrefKeys.VSync, QualitySettings.VSyncCount);
+        vSyncToggle!.IsOn = QualitySettings.VSyncCount > 0;
+        QualitySettings.AntiAliasing = PlayerPrefs.GetInt(PrefKeys.Aliasing, QualitySettings.AntiAliasing);
+        QualitySettings.MasterTextureLimit = PlayerPrefs.GetInt(PrefKeys.TexRes, QualitySettings.MasterTextureLimit);
+        QualitySettings.ShadowResolution = Parse(PlayerPrefs.GetString(PrefKeys.ShadowRes, QualitySettings.ShadowResolution.ToString()), QualitySettings.ShadowResolution);
+        // The first start's 16x, unless the renderer caps what defaults may pick (software GL).
+        aniso = PlayerPrefs.GetInt(PrefKeys.Aniso, Math.Min(16, DefaultAnisoCap()));
+        AnisoFiltering(aniso);
+        fullscreenToggle!.IsOn = Screen.FullScreen;
+    }
+
+    public void AnisoFiltering(int value)
+    {
+        if (value >= 1)
+        {
+            QualitySettings.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
+            QualitySettings.SetAnisotropicFilteringLimits(value, 16);
+        }
+        else
+        {
+            QualitySettings.AnisotropicFiltering = AnisotropicFiltering.Disable;
+        }
+    }
+
+    public void BuildMenu()
+    {
+        foreach (var list in Lists()) list.ClearOptions();
+
+        var current = -1;
+        for (var i = 0; i < resolutionsList.Length; i++)
+        {
+            var r = resolutionsList[i];
+            resolutions!.AddOptions([ResToString(r)]);
+            if (current < 0 && r.Width == Screen.Width && r.Height == Screen.Height) current = i;
+        }
+        resolutions!.Value = Math.Max(0, current);
+
+        qualityPreset!.AddOptions(qualityNamesList.Select(QualityNames));
+        antiAliasing!.AddOptions(aliasing.Select(a => a == 0 ? "Off" : a.ToString(CultureInfo.InvariantCulture) + "x Multi Sampling"));
+        antiAliasing.Value = Math.Max(0, Array.IndexOf(aliasing, QualitySettings.AntiAliasing));
+        textureRes!.AddOptions(texRes.Select(TextureResolutionNames));
+        anisotropic!.AddOptions(af.Select(a => a == 0 ? "Off" : a.ToString(CultureInfo.InvariantCulture) + "x"));
+        anisotropic.Value = Math.Max(0, Array.IndexOf(af, aniso));
+        shadowQuality!.AddOptions(shadowQualityList.Select(ShadowQualityNames));
+        shadowRes!.AddOptions(shadowResolutionList.Select(ShadowResolutionNames));
+        shadowRes.Value = Math.Max(0, Array.IndexOf(shadowResolutionList, QualitySettings.ShadowResolution.ToString()));
+
+        shadowQuality.Value = (int)QualitySettings.Shadows;
+        textureRes.Value = QualitySettings.MasterTextureLimit;
+        qualityPreset.Value = QualitySettings.GetQualityLevel();
+
+        // After the selections, so building the lists applies nothing.
+        qualityPreset.OnValueChanged.AddListener(index =>
+        {
+            QualitySettings.SetQualityLevel(index, true);
+            PresetsSettings();
+        });
+        applyButton!.OnClick.AddListener(ApplySettings);
+        revertButton!.OnClick.AddListener(PresetsSettings);
+        RefreshDropdown();
+    }
+
+    public void PresetsSettings()
+    {
+        var index = qualityPreset!.Value;
+        if (index <= 5)
+        {
+            var (sync, aa, tex, shadows, resolution, entry) = index switch
+            {
+                0 => (0, 0, 3, ShadowQuality.Disable, ShadowResolution.Low, 0),
+                1 => (0, 0, 2, ShadowQuality.HardOnly, ShadowResolution.Low, 0),
+                2 => (0, 0, 1, ShadowQuality.All, ShadowResolution.Medium, 1),
+                3 => (0, 0, 0, ShadowQuality.All, ShadowResolution.Medium, 2),
+                4 => (1, 2, 0, ShadowQuality.All, ShadowResolution.High, 3),
+                _ => (1, 4, 0, ShadowQuality.All, ShadowResolution.VeryHigh, 4),
+            };
+            QualitySettings.VSyncCount = sync;
+            QualitySettings.AntiAliasing = aa;
+            QualitySettings.MasterTextureLimit = tex;
+            QualitySettings.Shadows = shadows;
+            QualitySettings.ShadowResolution = resolution;
+            // The renderer's cap for presets holds here too (software GL filters 16x far too slowly).
+            while (entry > 0 && af[entry] > DefaultAnisoCap()) entry--;
+            anisotropic!.Value = entry;
+            AnisoFiltering(af[entry]);
+        }
+        ShowRenderer();
+        RefreshDropdown();
+    }
+
+    public void ApplyPresets()
+    {
+        QualitySettings.SetQualityLevel(qualityPreset!.Value, true);
+        PresetsSettings();
+    }
+
+    public void ApplySettings()
+    {
+        AnisoFiltering(af[anisotropic!.Value]);
+        QualitySettings.VSyncCount = vSyncToggle!.IsOn ? 1 : 0;
+        QualitySettings.MasterTextureLimit = texRes[textureRes!.Value];
+        QualitySettings.Shadows = Parse(shadowQualityList[shadowQuality!.Value], QualitySettings.Shadows);
+        QualitySettings.ShadowResolution = Parse(shadowResolutionList[shadowRes!.Value], QualitySettings.ShadowResolution);
+        QualitySettings.AntiAliasing = aliasing[antiAliasing!.Value];
+        if (resolutionsList.Length > 0)
+        {
+            var r = resolutionsList[resolutions!.Value];
+            Screen.SetResolution(r.Width, r.Height, fullscreenToggle!.IsOn);
+        }
+        Save();
+    }
+
+    public void Save()
+    {
+        PlayerPrefs.SetInt(PrefKeys.VSync, QualitySettings.VSyncCount);
+        PlayerPrefs.SetInt(PrefKeys.Aliasing, aliasing[antiAliasing!.Value]);
+        PlayerPrefs.SetInt(PrefKeys.TexRes, QualitySettings.MasterTextureLimit);
+        PlayerPrefs.SetString(PrefKeys.ShadowRes, QualitySettings.ShadowResolution.ToString());
+        PlayerPrefs.SetString(PrefKeys.ShadowQuality, QualitySettings.Shadows.ToString());
+        PlayerPrefs.SetInt(PrefKeys.Aniso, af[anisotropic!.Value]);
+        PlayerPrefs.Save();
+    }
+
+    public void RefreshDropdown()
+    {
+        foreach (var list in Lists()) list.RefreshShownValue();
+    }
+
+    public static string ResToString(Resolution resolution) =>
+        resolution.Width.ToString(CultureInfo.InvariantCulture) + " x " + resolution.Height.ToString(CultureInfo.InvariantCulture);
+
+    public static string QualityNames(string name) => Array.IndexOf(KnownQualityNames, name) >= 0 ? name : "Error";
+
+    public static string TextureResolutionNames(int limit) => limit switch
+    {
+        0 => "VeryHigh",
+        1 => "High",
+        2 => "Medium",
+        3 => "Low",
+        _ => "Error",
+    };
+
+    public static string ShadowQualityNames(string name) => Enum.GetNames<ShadowQuality>().Contains(name) ? name : "Error";
+
+    public static string ShadowResolutionNames(string name) => Enum.GetNames<ShadowResolution>().Contains(name) ? name : "Error";
+
+    // The lists follow the renderer, whatever set it.
+    private void ShowRenderer()
+    {
+        shadowRes!.Value = Math.Max(0, Array.IndexOf(shadowResolutionList, QualitySettings.ShadowResolution.ToString()));
+        vSyncToggle!.IsOn = QualitySettings.VSyncCount > 0;
+        textureRes!.Value = QualitySettings.MasterTextureLimit;
+        shadowQuality!.Value = (int)QualitySettings.Shadows;
+        antiAliasing!.Value = Math.Max(0, Array.IndexOf(aliasing, QualitySettings.AntiAliasing));
+    }
+
+    // The largest list entry the cap allows.
+    private int DefaultAnisoCap()
+    {
+        var cap = 0;
+        foreach (var level in af)
+            if (level <= QualitySettings.PresetAnisotropicCap) cap = Math.Max(cap, level);
+        return cap;
+    }
+
+    private Dropdown[] Lists() => [resolutions!, qualityPreset!, antiAliasing!, shadowRes!, textureRes!, anisotropic!, shadowQuality!];
+
+    // A stored name that is no value of the setting (an old or edited store) keeps the current value;
+    // exact names only, so "2" or "Low, High" are not taken as values either.
+    private static T Parse<T>(string name, T current) where T : struct, Enum =>
+        Enum.GetNames<T>().Contains(name) ? Enum.Parse<T>(name) : current;
+}

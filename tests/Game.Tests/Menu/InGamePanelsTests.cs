@@ -1,0 +1,115 @@
+using Hushfall.Game.Tests.Scenes;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Menu;
+
+/// <summary>The Playground's menu canvas as a player meets it: keys, the selection, the cursor and the panels.</summary>
+public class InGamePanelsTests
+{
+    [Fact]
+    public void PauseKey_OptionsReplaceThePauseButtons_BackAndResumeLockTheCursorAgain()
+    {
+        using var sim = Playground();
+        var gc = sim.Find<GameControll>();
+        var onClick = sim.Find<OnClick>();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.True(gc.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, sim.Host.Time.TimeScale);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
+        Assert.Equal("Resume", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+
+        sim.Tap(KeyCode.DownArrow);
+        Assert.Equal("Options", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+        sim.Tap(KeyCode.Return);
+        Assert.True(onClick.Options!.ActiveInHierarchy);
+        Assert.False(onClick.Menu!.ActiveSelf);
+
+        gc.volumeSlider!.Value = 0.4f;
+        gc.sensitivitySlider!.Value = 90f;
+        sim.Frame();
+        Assert.Equal(0.4f, PlayerPrefs.GetFloat(PrefKeys.Volume), 3);
+        Assert.Equal(90f, gc.player!.mouseSensetivity);
+        Assert.Equal("40%", sim.Named("VolumeSliderValue").GetComponent<Text>()!.Content);
+
+        Press(sim, "OptionsBack");
+        Assert.True(onClick.Menu.ActiveInHierarchy);
+        Assert.False(onClick.Options.ActiveSelf);
+        Press(sim, "Resume");
+        Assert.False(gc.pausePanel.ActiveSelf);
+        Assert.Equal(1f, sim.Host.Time.TimeScale);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Cursor.Visible);
+
+        // Closed by its own button, the pause comes back with one press.
+        sim.Tap(KeyCode.Escape);
+        Assert.True(gc.pausePanel.ActiveSelf);
+        Assert.Equal("", sim.Problems());
+    }
+
+    [Fact]
+    public void PowerUpKey_WithoutCharges_OpensTheStoreWithAFreeCursor()
+    {
+        using var sim = Playground();
+        var onClick = sim.Find<OnClick>();
+
+        sim.Tap(KeyCode.Q);
+        Assert.True(onClick.Powers!.ActiveSelf);
+        Assert.Equal(1, onClick.SpecialPower);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        sim.Tap(KeyCode.Alpha1);
+        Assert.True(onClick.Store!.ActiveSelf);
+        Assert.Equal(0, onClick.EnemyStopControl);
+
+        Press(sim, "CloseButtonInGame");
+        Press(sim, "SpecialPower");
+        Assert.False(onClick.Powers.ActiveSelf);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+    }
+
+    [Fact]
+    public void PowerUpKeys_WithACharge_StopTheEnemyAndCountDownOnScaledTime()
+    {
+        using var sim = Playground(() => PlayerPrefs.SetInt(PrefKeys.EnemyStopSave, 2));
+        var onClick = sim.Find<OnClick>();
+        var enemy = sim.Find<Enemy>();
+        Assert.Equal("2", onClick.EnemyStopText!.Content);
+
+        sim.Tap(KeyCode.Q);
+        sim.Tap(KeyCode.Alpha1);
+        Assert.Equal(0f, enemy.GetComponent<NavMeshAgent>()!.Speed);
+        Assert.False(onClick.Powers!.ActiveSelf);
+        Assert.True(onClick.Time1!.ActiveSelf);
+        Assert.Equal("1", onClick.EnemyStopText.Content);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.EnemyStopSave));
+
+        sim.Step(3f);
+        Assert.Equal("remaining:6", onClick.TimerObject1!.Content);
+        sim.Step(7.1f);
+        Assert.False(onClick.Time1.ActiveSelf);
+        Assert.Equal(3f, enemy.GetComponent<NavMeshAgent>()!.Speed);
+    }
+
+    private static Sim Playground(Action? prefs = null)
+    {
+        var sim = PlaygroundSim.Load(Hushfall.Scenes.Dev.Playground.Name);
+        if (prefs is not null)
+        {
+            prefs();
+            sim.Host.Scenes.LoadSceneAsync(Hushfall.Scenes.Dev.Playground.Name);
+            sim.Step(0.1f);
+        }
+        sim.Find<Enemy>().GameObject.SetActive(false);
+        sim.Step(0.2f);
+        return sim;
+    }
+
+    private static void Press(Sim sim, string name)
+    {
+        sim.Named(name).GetComponent<Button>()!.OnClick.Invoke();
+        sim.Frame();
+    }
+}
