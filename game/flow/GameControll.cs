@@ -151,7 +151,7 @@ public sealed class GameControll : Behaviour
     {
         if (VirtualInput.GetButtonDown(GameActions.Pause)) PauseGame();
         // The player went to another window mid-play: the pause panel waits for them.
-        else if (!pause && !Application.IsFocused && Time.TimeScale >= 1f) PauseGame();
+        else if (!Application.IsFocused && !(pause && pausePanel!.ActiveSelf) && Time.TimeScale >= 1f) PauseGame();
     }
 
     public void ScreenFade(int state)

@@ -26,6 +26,23 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void LosingFocusAfterResumingByThePanelsButton_PausesAgain()
+    {
+        var (sim, level) = LevelFixture.Start();
+        using var _ = sim;
+        sim.Tap(KeyCode.Escape);
+        // The panel's own resume button closes the panel and restores time, leaving the flag set.
+        level.PausePanel.SetActive(false);
+        Time.TimeScale = 1f;
+
+        sim.Host.IsFocused = false;
+        sim.Frame();
+
+        Assert.True(level.PausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void LosingFocusOnTheContinueOffer_LeavesItAsItIs()
     {
         var (sim, level) = LevelFixture.Start(prefs: () => PlayerPrefs.SetInt(PrefKeys.HealthSave, 1));
