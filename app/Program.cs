@@ -1,5 +1,6 @@
 using Hushfall.App;
 using Hushfall.Desktop;
+using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes;
 
@@ -40,6 +41,8 @@ using var host = new GameHost(new HostOptions
 });
 if (lockError is not null) host.Logger.Warning($"Could not lock the data folder {data}: {lockError}");
 SceneCatalog.RegisterAll(host);
+// A player's launch (not a screenshot or a benchmark) opens the brightness screen until it is done.
+BrightnessCalibration.AtFirstLaunch = cmd.Window.ScreenshotPath is null && !cmd.Window.Bench;
 var first = cmd.Scene ?? SceneCatalog.StartScene;
 if (!host.Scenes.IsRegistered(first))
 {

@@ -1,5 +1,6 @@
 using Hushfall.Game;
 using Hushfall.Platform;
+using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Flow;
 using Hushfall.Scenes.Prefabs;
@@ -14,11 +15,15 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
+        // Every level has the danger music and most a room hum: their making starts now, on other cores.
+        SoundLibrary.Prefetch(SoundLibrary.DangerMusic, SoundLibrary.IndoorHum);
         GameActions.BindDefaults(host.Input.Bindings);
         GameInput.BindSavedKeys(host);
+        ComfortOptions.ApplyDisplay();
         TestRoom.Register(host);
         Playground.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
+        host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);

@@ -18,10 +18,11 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
     public int Threshold { get; set; } = 3;
 
     /// <summary>
-    /// Groups the live dynamic renderers on <paramref name="layers"/> in the frustum by mesh and material;
-    /// with a caster cone, only the shadow casters that can be inside it.
+    /// Groups the live dynamic renderers on <paramref name="layers"/> that the view keeps by mesh (the
+    /// far mesh beyond its distance from the view's eye) and material; with a caster cone, only the
+    /// shadow casters that can be inside it.
     /// </summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, SpotCone? casterCone = null, int layers = ~0)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewCull view, SpotCone? casterCone = null, int layers = ~0)
     {
         var castersOnly = casterCone.HasValue;
         for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
@@ -35,13 +36,8 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             if (r.IsStatic && !material.Transparent) continue;
             if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
-            var world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
-            var (min, max) = mesh.Bounds;
-            var center = Vector3.Transform((min + max) / 2f, world);
-            var s = r.Transform.LossyScale;
-            var radius = (max - min).Length() / 2f * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!frustum.Intersects(center, radius)) continue;
-            if (castersOnly && !casterCone!.Value.Intersects(center, radius)) continue;
+            if (!InView(r, mesh, view, casterCone, out var world, out var center, out var radius)) continue;
+            if (r.FarMesh is { } far && Vector3.DistanceSquared(center, view.Eye) > r.FarDistance * r.FarDistance) mesh = far;
             if (!_groups.TryGetValue((mesh, material), out var g))
             {
                 g = new InstanceGroup(mesh, material);
@@ -59,6 +55,32 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
             g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
             g.Transforms.Add(Matrix4x4.Transpose(world));
         }
+    }
+
+    /// <summary>
+    /// Whether a renderer's mesh can show in the view (and, with a caster cone, inside it); gives the
+    /// matrix to draw it with and its bounding sphere in the world.
+    /// </summary>
+    internal static bool InView(MeshRenderer r, EngineMesh mesh, ViewCull view, SpotCone? casterCone, out Matrix4x4 world, out Vector3 center, out float radius)
+    {
+        var (min, max) = mesh.Bounds;
+        var s = r.Transform.LossyScale;
+        var maxScale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        world = default;
+        center = default;
+        radius = 0f;
+        if (!r.FollowsBody)
+        {
+            // A sphere about the origin that holds the whole mesh (its farthest bounds corner, turned
+            // any way) rejects most of a large scene, a forest beyond the fog, before the matrix is made.
+            var p = r.Transform.Position;
+            var reach = Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)).Length() * maxScale;
+            if (!view.Keeps(p, reach) || (casterCone is { } early && !early.Intersects(p, reach))) return false;
+        }
+        world = r.DrawMatrix; // a falling prop is drawn between its last two physics steps
+        center = Vector3.Transform((min + max) / 2f, world);
+        radius = (max - min).Length() / 2f * maxScale;
+        return view.Keeps(center, radius) && (casterCone is not { } cone || cone.Intersects(center, radius));
     }
 
     /// <summary>Draws what <see cref="Collect"/> gathered: opaque first, then transparent with blending (not into depth-only passes).</summary>

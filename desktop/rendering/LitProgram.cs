@@ -6,7 +6,7 @@ namespace Hushfall.Desktop;
 /// <summary>A lit shader (plain or instanced) and the locations of its uniforms.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _screenFx, _grainSeed, _exposure, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams;
+    private readonly int _screenFx, _grainSeed, _exposure, _encodePower, _matParams, _matEmission, _viewPos, _ambient, _fogColor, _fogParams;
     private readonly int _lightPos, _lightDir, _lightColor, _lightCone, _shadowMap, _shadowMatrix, _shadowParams;
 
     public LitProgram(string vertex, string fragment, bool instanced)
@@ -20,6 +20,7 @@ internal sealed class LitProgram : IDisposable
             }
         }
         _exposure = Loc("exposure");
+        _encodePower = Loc("encodePower");
         _screenFx = Loc("screenFx");
         _grainSeed = Loc("grainSeed");
         _matParams = Loc("matParams");
@@ -46,6 +47,7 @@ internal sealed class LitProgram : IDisposable
     {
         Raylib.SetShaderValue(Shader, _viewPos, f.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _exposure, f.Exposure, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _encodePower, f.EncodePower, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _screenFx, f.ScreenFx, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _grainSeed, f.GrainSeed, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _ambient, f.Ambient, ShaderUniformDataType.Vec3);
@@ -85,6 +87,7 @@ internal sealed class FrameUniforms
     public Vector3 ViewPosition;
     public Vector3 Ambient;
     public float Exposure = 1f;
+    public float EncodePower = 0.5f;
     public Vector4 ScreenFx;
     public float GrainSeed;
     public Vector3 FogColor;

@@ -25,7 +25,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     private readonly Instancing _instancing;
     private readonly ShadowPass _shadow;
     private readonly PostProcess _post = new();
-    private readonly Frustum _frustum = new();
+    private readonly ViewCull _view = new();
     private readonly List<(float Distance, int Index)> _visible = new();
     private readonly Action<EngineCamera, RenderTexture2D, int, int> _drawMonitor;
 
@@ -174,6 +174,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         var f = _frame;
         f.ViewPosition = eye;
         f.Exposure = Exposure;
+        f.EncodePower = 0.5f / _state.Screen.Brightness;
         f.Ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         f.FogColor = new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B);
@@ -205,7 +206,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         var eye = t.Position;
         var view = ViewMath.View(eye, t.Rotation);
         var proj = ViewMath.Perspective(camera.FieldOfView, width / (float)height, camera.NearClipPlane, camera.FarClipPlane);
-        _frustum.Set(view * proj);
+        _view.Set(view * proj, eye, ViewCull.FogHidesBeyond(_state.Settings));
 
         if (target is { } rtBegin) Raylib.BeginTextureMode(rtBegin);
         var bg = camera.BackgroundColor;
@@ -220,7 +221,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
 
         _frame.ScreenFx = target is null ? new Vector4(1f / width, 1f / height, Vignette, Grain) : Vector4.Zero;
         _frame.GrainSeed = (_frameIndex * 7.31f) % 97f;
-        PrepareFrame(eye, _frustum);
+        PrepareFrame(eye, _view.Frustum);
         if (_shadow.Light is not null) _shadow.Bind(soft: _frame.ShadowParams.X > 1.5f);
 
         // Near chunks first, so hidden pixels fail the depth test before they are shaded.
@@ -229,7 +230,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!_frustum.Intersects(b.Center, b.Radius)) continue;
+            if (!_view.Keeps(b.Center, b.Radius)) continue;
             _visible.Add((Vector3.Distance(b.Center, eye) - b.Radius, i));
         }
         _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -239,14 +240,14 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _frustum, layers: ~camera.OverlayLayers);
+        _instancing.Collect(_state.Renderers, _view, layers: ~camera.OverlayLayers);
         _instancing.Draw(depthOnly: false);
         if (camera.OverlayLayers != 0)
         {
             // What the player holds: drawn last over a cleared depth buffer, so it never sinks into a wall.
             Rlgl.DrawRenderBatchActive();
             GlDepth.Clear();
-            _instancing.Collect(_state.Renderers, _frustum, layers: camera.OverlayLayers);
+            _instancing.Collect(_state.Renderers, _view, layers: camera.OverlayLayers);
             _instancing.Draw(depthOnly: false);
         }
 

@@ -71,6 +71,7 @@ internal static class ShaderSources
         uniform vec4 matParams;    // roughness, metallic, unlit, uv scale
         uniform vec4 matEmission;  // rgb, 1 when the texture is a camera image (upside down)
         uniform float exposure;
+        uniform float encodePower;  // 0.5 / display brightness: the encode and the player's gamma in one
         uniform vec4 screenFx;     // 1 / width, 1 / height, vignette, grain: the post look, when drawn straight to the screen
         uniform float grainSeed;
         uniform vec3 viewPos;
@@ -204,7 +205,7 @@ internal static class ShaderSources
             // Tone map and encode here: an 8-bit target holding linear values bands badly in the dark.
             color *= exposure;
             color = color / (1.0 + color * 0.55);
-            vec3 c = sqrt(max(color, 0.0));
+            vec3 c = encodePower == 0.5 ? sqrt(max(color, 0.0)) : pow(max(color, 0.0), vec3(encodePower));
             if (screenFx.z > 0.0) {
                 vec2 d = gl_FragCoord.xy * screenFx.xy - 0.5;
                 c *= 1.0 - screenFx.z * smoothstep(0.2, 0.8, length(d * vec2(1.2, 1.0)));

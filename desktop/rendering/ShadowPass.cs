@@ -13,7 +13,7 @@ namespace Hushfall.Desktop;
 /// </summary>
 internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancing instancing, DrawContext draw) : IDisposable
 {
-    private readonly Frustum _frustum = new();
+    private readonly ViewCull _view = new();
     private RenderTexture2D _target;
     private int _size;
     private bool? _compareSoft;
@@ -56,12 +56,12 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         var view = ViewMath.View(position, light.Transform.Rotation);
         var proj = ViewMath.Perspective(angle, 1f, _near, _far);
         _viewProj = view * proj;
-        _frustum.Set(_viewProj);
+        _view.Set(_viewProj, eye, float.PositiveInfinity);
         // Only what lies inside the cone can stand between the light and a lit point; the map's square
         // frustum also takes in its corners, which the light never reaches.
         var cone = SpotCone.Of(position, light.Transform.Forward, angle, _far);
 
-        instancing.Collect(state.Renderers, _frustum, cone, ~(state.MainCamera?.OverlayLayers ?? 0));
+        instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0));
         if (!fresh && Unchanged(light, staticVersion)) return;
 
         Raylib.BeginTextureMode(_target);
@@ -74,7 +74,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         for (var i = 0; i < all.Count; i++)
         {
             var b = all[i];
-            if (!b.CastShadows || !_frustum.Intersects(b.Center, b.Radius) || !cone.Intersects(b.Center, b.Radius)) continue;
+            if (!b.CastShadows || !_view.Frustum.Intersects(b.Center, b.Radius) || !cone.Intersects(b.Center, b.Radius)) continue;
             draw.Depth(b.Mesh, Matrix4x4.Identity);
         }
         instancing.Draw(depthOnly: true);

@@ -44,6 +44,8 @@ public static class PrefKeys
     public const string ShadowRes = "shadowRes";
     public const string ShadowQuality = "shadowQuality";
     public const string Aniso = "aniso";
+    public const string RenderScale = "renderScale";
+    public const string AutoRenderScale = "autoRenderScale";
     public const string LastLevel = "lastLevel";
     public const string StartButton = "startButton";
     public const string InvisibilitySilence = "InvisibilitySilence";

@@ -21,6 +21,10 @@ public sealed class QualitySettingsMenu : Behaviour
     public Button? revertButton;
     public Toggle? fullscreenToggle;
     public Toggle? vSyncToggle;
+    /// <summary>The 3D view's size beside the window's, and the renderer's own stepping of it to hold 60 fps.</summary>
+    public Dropdown? renderScale;
+    public Toggle? autoRenderScaleToggle;
+    public float[] renderScales;
     public int[] aliasing;
     public int[] texRes;
     public int[] af;
@@ -35,6 +39,7 @@ public sealed class QualitySettingsMenu : Behaviour
         aliasing = [0, 2, 4, 8];
         texRes = [0, 1, 2, 3];
         af = [0, 2, 4, 8, 16];
+        renderScales = [1f, 0.85f, 0.7f, 0.5f];
     }
 
     protected override void Awake()
@@ -59,6 +64,10 @@ public sealed class QualitySettingsMenu : Behaviour
         aniso = PlayerPrefs.GetInt(PrefKeys.Aniso, Math.Min(16, DefaultAnisoCap()));
         AnisoFiltering(aniso);
         fullscreenToggle!.IsOn = Screen.FullScreen;
+        // Kept only once chosen here; otherwise the renderer's own first-launch pick stands.
+        if (PlayerPrefs.HasKey(PrefKeys.RenderScale)) QualitySettings.RenderScale = PlayerPrefs.GetFloat(PrefKeys.RenderScale);
+        if (PlayerPrefs.HasKey(PrefKeys.AutoRenderScale)) QualitySettings.AutoRenderScale = PlayerPrefs.GetInt(PrefKeys.AutoRenderScale) == 1;
+        autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
     }
 
     public void AnisoFiltering(int value)
@@ -100,6 +109,8 @@ public sealed class QualitySettingsMenu : Behaviour
         shadowQuality.Value = (int)QualitySettings.Shadows;
         textureRes.Value = QualitySettings.MasterTextureLimit;
         qualityPreset.Value = QualitySettings.GetQualityLevel();
+        renderScale!.AddOptions(renderScales.Select(s => ((int)MathF.Round(s * 100f)).ToString(CultureInfo.InvariantCulture) + "%"));
+        renderScale.Value = NearestScale();
 
         // After the selections, so building the lists applies nothing.
         qualityPreset.OnValueChanged.AddListener(index =>
@@ -154,6 +165,8 @@ public sealed class QualitySettingsMenu : Behaviour
         QualitySettings.Shadows = Parse(shadowQualityList[shadowQuality!.Value], QualitySettings.Shadows);
         QualitySettings.ShadowResolution = Parse(shadowResolutionList[shadowRes!.Value], QualitySettings.ShadowResolution);
         QualitySettings.AntiAliasing = aliasing[antiAliasing!.Value];
+        QualitySettings.RenderScale = renderScales[renderScale!.Value];
+        QualitySettings.AutoRenderScale = autoRenderScaleToggle!.IsOn;
         if (resolutionsList.Length > 0)
         {
             var r = resolutionsList[resolutions!.Value];
@@ -170,6 +183,9 @@ public sealed class QualitySettingsMenu : Behaviour
         PlayerPrefs.SetString(PrefKeys.ShadowRes, QualitySettings.ShadowResolution.ToString());
         PlayerPrefs.SetString(PrefKeys.ShadowQuality, QualitySettings.Shadows.ToString());
         PlayerPrefs.SetInt(PrefKeys.Aniso, af[anisotropic!.Value]);
+        PlayerPrefs.SetFloat(PrefKeys.RenderScale, QualitySettings.RenderScale);
+        // Stored either way: a missing key leaves the renderer's own pick.
+        PlayerPrefs.SetInt(PrefKeys.AutoRenderScale, QualitySettings.AutoRenderScale ? 1 : 0);
         PlayerPrefs.Save();
     }
 
@@ -204,6 +220,17 @@ public sealed class QualitySettingsMenu : Behaviour
         textureRes!.Value = QualitySettings.MasterTextureLimit;
         shadowQuality!.Value = (int)QualitySettings.Shadows;
         antiAliasing!.Value = Math.Max(0, Array.IndexOf(aliasing, QualitySettings.AntiAliasing));
+        renderScale!.Value = NearestScale();
+        autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
+    }
+
+    // The automatic mode moves the scale in its own steps: the list shows the entry nearest to it.
+    private int NearestScale()
+    {
+        var best = 0;
+        for (var i = 1; i < renderScales.Length; i++)
+            if (MathF.Abs(renderScales[i] - QualitySettings.RenderScale) < MathF.Abs(renderScales[best] - QualitySettings.RenderScale)) best = i;
+        return best;
     }
 
     // The largest list entry the cap allows.
@@ -215,7 +242,7 @@ public sealed class QualitySettingsMenu : Behaviour
         return cap;
     }
 
-    private Dropdown[] Lists() => [resolutions!, qualityPreset!, antiAliasing!, shadowRes!, textureRes!, anisotropic!, shadowQuality!];
+    private Dropdown[] Lists() => [resolutions!, qualityPreset!, antiAliasing!, shadowRes!, textureRes!, anisotropic!, shadowQuality!, renderScale!];
 
     // A stored name that is no value of the setting (an old or edited store) keeps the current value;
     // exact names only, so "2" or "Low, High" are not taken as values either.

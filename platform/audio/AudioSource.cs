@@ -131,7 +131,7 @@ public sealed class AudioSource : Behaviour
         sys.Record(this, clip, _volume * volume, oneShot: true, pitch, gain);
     }
 
-    /// <summary>Stops the main clip and every one-shot of this source.</summary>
+    /// <summary>Stops the main clip and every one-shot of this source (each fades out over a few milliseconds, not a click).</summary>
     public void Stop()
     {
         if (_system is null) return;

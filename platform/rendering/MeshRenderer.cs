@@ -14,11 +14,20 @@ public sealed class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>A simpler mesh drawn instead of the filter's beyond <see cref="FarDistance"/> from the eye (null: none).</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the eye beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 30f;
+
     /// <summary>The mesh of the object's filter, found once and then kept.</summary>
     public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
 
     private MeshFilter? _filter;
     private Rigidbody? _body;
+
+    /// <summary>Drawn at a rigid body's interpolated pose rather than exactly at its transform's.</summary>
+    public bool FollowsBody => _body is not null;
 
     /// <summary>
     /// The world matrix to draw with this frame: under a dynamic rigid body, the body's pose

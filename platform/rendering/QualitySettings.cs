@@ -23,6 +23,12 @@ public static class QualitySettings
 
     public static AnisotropicFiltering AnisotropicFiltering { get => State.AnisotropicFiltering; set => State.AnisotropicFiltering = value; }
 
+    /// <summary>The 3D view's size as a fraction of the window's (see <see cref="QualityState.RenderScale"/>).</summary>
+    public static float RenderScale { get => State.RenderScale; set => State.RenderScale = value; }
+
+    /// <summary>The renderer steps the render scale to hold 60 frames a second.</summary>
+    public static bool AutoRenderScale { get => State.AutoRenderScale; set => State.AutoRenderScale = value; }
+
     /// <summary>Highest anisotropic level the renderer lets presets and first-start defaults pick.</summary>
     public static int PresetAnisotropicCap => State.PresetAnisotropicCap;
 

@@ -15,6 +15,13 @@ public static class Screen
         set => State.SetResolution(State.Width, State.Height, value);
     }
 
+    /// <summary>Display gamma of the lit picture (see <see cref="ScreenState.Brightness"/>).</summary>
+    public static float Brightness
+    {
+        get => State.Brightness;
+        set => State.Brightness = value;
+    }
+
     public static Resolution CurrentResolution => State.CurrentResolution;
 
     public static IReadOnlyList<Resolution> Resolutions => State.Resolutions;

@@ -13,6 +13,7 @@ public sealed class ScreenState
     ];
 
     private Resolution[] _resolutions = [];
+    private float _brightness = 1f;
 
     public ScreenState() => SetMonitor(1920, 1080, 60);
 
@@ -21,6 +22,16 @@ public sealed class ScreenState
     public int Height { get; set; } = 720;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>
+    /// Display gamma applied to the lit picture (not to the UI): 1 shows it as lit, above 1 lifts the dark
+    /// tones (each encoded value v shows as v^(1/brightness)), below 1 deepens them.
+    /// </summary>
+    public float Brightness
+    {
+        get => _brightness;
+        set => _brightness = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
 
     /// <summary>The monitor's own mode.</summary>
     public Resolution CurrentResolution { get; private set; }

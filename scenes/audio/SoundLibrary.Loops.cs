@@ -168,39 +168,51 @@ public static partial class SoundLibrary
         return Mix.MakeLoop(buf, At(fade));
     }
 
-    // Inside: mains hum with its harmonics, a faint fluorescent buzz and the room's own rumble. 6 s, stereo.
+    // Inside: mains hum with its harmonics, a faint fluorescent buzz and the room's own rumble. The
+    // hum repeats every 6 s as hum does; the rumble is two layers of 13 and 11 s, so the room never
+    // sounds the same twice within the clip: 66 s, stereo.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip MakeIndoorHum()
     {
-        const float loop = 6f, fade = 1f;
+        const float loop = 66f, fade = 1f;
         var left = Buffer(loop + fade);
         var right = Buffer(loop + fade);
         // The two channels are independent: one core each.
         Parallel.For(0, 2, side =>
         {
             var buf = side == 0 ? left : right;
-            var rng = new SynthRandom(50 + side);
-            Oscillator.Add(buf, Waveform.Sine, 50f, Rate, 0.35f);
-            Oscillator.Add(buf, Waveform.Sine, 100f, Rate, 0.25f, side * 0.25f);
-            Oscillator.Add(buf, Waveform.Sine, 150f, Rate, 0.1f);
-            Oscillator.Add(buf, Waveform.Sine, side == 0 ? 100.5f : 99.5f, Rate, 0.08f); // slow beating
-            var buzz = new float[buf.Length];
+            var hum = Buffer(6f + fade);
+            Oscillator.Add(hum, Waveform.Sine, 50f, Rate, 0.35f);
+            Oscillator.Add(hum, Waveform.Sine, 100f, Rate, 0.25f, side * 0.25f);
+            Oscillator.Add(hum, Waveform.Sine, 150f, Rate, 0.1f);
+            Oscillator.Add(hum, Waveform.Sine, side == 0 ? 100.5f : 99.5f, Rate, 0.08f); // slow beating
+            var buzz = new float[hum.Length];
             Oscillator.Add(buzz, Waveform.Saw, 100f, Rate, 1f);
             var bp = Biquad.BandPass(2200f, 2f, Rate);
             bp.Process(buzz);
-            Mix.Add(buf, buzz, 0.05f);
-            var room = new float[buf.Length];
-            Noise.AddBrown(room, ref rng);
-            LowPass(room, 250f);
-            Mix.Add(buf, room, 0.3f);
+            Mix.Add(hum, buzz, 0.05f);
+            Tile(buf, Mix.MakeLoop(hum, At(fade)), 1f);
+            Tile(buf, Rumble(50 + side, 13f), 0.21f);
+            Tile(buf, Rumble(52 + side, 11f), 0.21f);
         });
         return FinishLoop(IndoorHum, left, right, fade);
     }
 
-    // Someone typing fast on an old keyboard: uneven bursts of keys, a space bar now and then. 4 s.
+    /// <summary>A seamless loop of a room's low rumble: brown noise under 250 Hz.</summary>
+    private static float[] Rumble(int seed, float seconds)
+    {
+        var rng = new SynthRandom(seed);
+        var room = Buffer(seconds + 0.5f);
+        Noise.AddBrown(room, ref rng);
+        LowPass(room, 250f);
+        return Mix.MakeLoop(room, At(0.5f));
+    }
+
+    // Someone typing fast on an old keyboard: uneven bursts of keys, a space bar now and then. 19 s, longer
+    // than the hack it plays under, so no pattern comes round again.
     private static AudioClip MakeKeyboardTyping()
     {
-        const float loop = 4f, fade = 0.05f;
+        const float loop = 19f, fade = 0.05f;
         var rng = new SynthRandom(60);
         var buf = Buffer(loop + fade);
         var t = 0.02f;
@@ -219,10 +231,11 @@ public static partial class SoundLibrary
         return FinishLoop(KeyboardTyping, buf, fade);
     }
 
-    // An old computer busy loading: fan rush, spindle whine and the hard disk's seek chatter. 3 s.
+    // An old computer busy loading: fan rush, spindle whine and the hard disk's seek chatter. 13 s, the
+    // length of the loading it plays under.
     private static AudioClip MakeComputerLoading()
     {
-        const float loop = 3f, fade = 0.3f;
+        const float loop = 13f, fade = 0.3f;
         var rng = new SynthRandom(70);
         var buf = Buffer(loop + fade);
         var fan = new float[buf.Length];

@@ -82,7 +82,7 @@ public static partial class SoundLibrary
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
-        [EnemyGrowl] = SoundCategory.Enemy,
+        [EnemyGrowl] = SoundCategory.Stingers, // a cue meant to be heard from across the room
         [CatchSting] = SoundCategory.Stingers,
         [Hit] = SoundCategory.Stingers,
         [UiClick] = SoundCategory.Ui,
@@ -134,6 +134,19 @@ public static partial class SoundLibrary
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(AllNames, name => Get(name));
         return watch.Elapsed;
+    }
+
+    /// <summary>
+    /// Starts making these clips on the thread pool and returns at once, so that the longest sounds
+    /// of the first scene are made on other cores while the rest of it is built.
+    /// </summary>
+    public static void Prefetch(params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            var n = name;
+            _ = Task.Run(() => Get(n));
+        }
     }
 
     private static AudioClip[] Steps(string set)

@@ -108,7 +108,7 @@ public static class TestRoom
         ml.SpotAngle = 38f;
         ml.InnerSpotAngle = 22f;
 
-        Player(new Vector3(0.6f, 1.6f, -1.4f), new Vector3(1.0f, 1.25f, 6f));
+        BenchViewer.Place(new Vector3(0.6f, 1.6f, -1.4f), new Vector3(1.0f, 1.25f, 6f), 80f);
     }
 
     /// <summary>Heavy variant: a large hall of 2,025 floor tiles and 180 pillars, 40 crates, 8 lamps and the flashlight.</summary>
@@ -147,7 +147,7 @@ public static class TestRoom
                 warm ? new Color(1f, 0.6f, 0.3f) : new Color(0.5f, 0.6f, 0.9f), 2f, 8f);
         }
         _ = pillars;
-        Player(new Vector3(0, 1.6f, -1.5f), new Vector3(0, 1f, 12f));
+        BenchViewer.Place(new Vector3(0, 1.6f, -1.5f), new Vector3(0, 1f, 12f), 80f);
     }
 
     /// <summary>A flat wall, an off-axis spot light and one small box between them: the box's shadow lands left of centre.</summary>
@@ -218,29 +218,6 @@ public static class TestRoom
         s.FogMode = FogMode.ExponentialSquared;
         s.FogDensity = fogDensity;
         s.FogColor = new Color(0.008f, 0.01f, 0.014f);
-    }
-
-    /// <summary>The camera with the flashlight a little below and to the right of the eye.</summary>
-    private static void Player(Vector3 eye, Vector3 lookAt)
-    {
-        var cam = new GameObject("PlayerCamera");
-        cam.Transform.Position = eye;
-        cam.Transform.LookAt(lookAt);
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 65f;
-        c.FarClipPlane = 80f;
-        var torch = new GameObject("Flashlight");
-        torch.Transform.SetParent(cam.Transform, worldPositionStays: false);
-        torch.Transform.LocalPosition = new Vector3(0.25f, -0.25f, 0.1f);
-        torch.Transform.LocalRotation = Mathx.Euler(2f, -2f, 0);
-        var l = torch.AddComponent<Light>();
-        l.Type = LightType.Spot;
-        l.Color = new Color(1f, 0.95f, 0.85f);
-        l.Intensity = 7f;
-        l.Range = 22f;
-        l.SpotAngle = 42f;
-        l.InnerSpotAngle = 14f;
-        l.Shadows = LightShadows.Soft;
     }
 
     private static Mesh BoxMesh(string name, Vector3 size)

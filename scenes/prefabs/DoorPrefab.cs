@@ -42,8 +42,12 @@ public static class DoorPrefab
         Blocks.Collider(frame, new Vector3(-jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
         Blocks.Collider(frame, new Vector3(jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
         var leaf = root.Transform.Find("Leaf")!.GameObject;
-        var w = Props.DoorWidth - 0.01f;
-        Blocks.Collider(leaf, new Vector3(w / 2f, Props.DoorHeight / 2f, 0f), new Vector3(w, Props.DoorHeight, Props.DoorThickness + 0.02f));
+        // A leaf that swings free on its hinge keeps both edges clear of the jambs: a contact while its
+        // clip turns it would build up a swing back.
+        var clear = padlocks > 0 ? 0.06f : 0f;
+        var w = Props.DoorWidth - 0.01f - 2f * clear;
+        // A finger's width above the floor, so a free leaf never drags on it.
+        Blocks.Collider(leaf, new Vector3(clear + w / 2f, Props.DoorHeight / 2f + 0.01f, 0f), new Vector3(w, Props.DoorHeight - 0.02f, Props.DoorThickness + 0.02f));
 
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
@@ -77,8 +81,9 @@ public static class DoorPrefab
 
     private static Door HeldLeaf(GameObject leaf, int padlocks)
     {
-        leaf.AddComponent<Rigidbody>().IsKinematic = true;
-        leaf.AddComponent(new HingeJoint { Anchor = new Vector3(0f, Props.DoorHeight / 2f, 0f), Axis = Vector3.UnitY, MinAngle = -SwingAngle, MaxAngle = SwingAngle });
+        // A door's weight, so a knock does not send it flying once it swings free.
+        leaf.AddComponent(new Rigidbody { IsKinematic = true, Mass = 25f });
+        leaf.AddComponent(new HingeJoint { Anchor = new Vector3(0f, Props.DoorHeight / 2f, 0f), Axis = Vector3.UnitY, MinAngle = -SwingAngle - 25f, MaxAngle = SwingAngle + 25f });
         var w = Props.DoorWidth;
         leaf.AddComponent(new NavMeshObstacle { Center = new Vector3(w / 2f, Props.DoorHeight / 2f, 0f), Size = new Vector3(w, Props.DoorHeight, 0.6f), Carve = true });
         var door = leaf.AddComponent<Door>();

@@ -70,7 +70,7 @@ public static class InGamePanels
         PowerUpButton(t, onClick);
         PowersPanel(t, onClick);
         StorePanel.Build(t, onClick, "CloseButtonInGame");
-        var (pause, volume, sensitivity) = PausePanel(t, onClick);
+        var (pause, volume, sensitivity) = PausePanel(t, onClick, root);
         var (offer, died) = DeathPanels(t, onClick);
         StorePanel.AdFailedNotice(t, onClick);
         MenuUi.Key(root, onClick, "SpecialPower", KeyCode.Q, GamepadButton.West);
@@ -154,7 +154,7 @@ public static class InGamePanels
     /// The pause panel (opened by the game controller's pause key): its buttons are the panel the options
     /// replace, so the options never draw over a visible pause menu.
     /// </summary>
-    private static (GameObject, Slider, Slider) PausePanel(Transform parent, OnClick onClick)
+    private static (GameObject, Slider, Slider) PausePanel(Transform parent, OnClick onClick, GameObject owner)
     {
         var pause = MenuUi.Panel(parent, "PausePanel", null, MenuUi.Backdrop);
         var buttons = MenuUi.Group(pause.Transform, "PauseButtons");
@@ -169,13 +169,12 @@ public static class InGamePanels
 
         var options = MenuUi.Group(pause.Transform, "Options", shown: false);
         var o = options.Transform;
-        MenuUi.Title(o, "OPTIONS", 300f);
-        var volume = MenuUi.Slider(o, "VolumeSlider", "Volume", new Vector2(0f, 120f), 0f, 1f, wholeNumbers: false);
-        var sensitivity = MenuUi.Slider(o, "SensitivitySlider", "Look sensitivity", new Vector2(0f, 10f), 10f, 150f, wholeNumbers: true);
-        MenuUi.Button(o, onClick, "OptionsBack", "Back", MenuUi.Centre, new Vector2(0f, -200f));
-        MenuUi.Focus(options, volume, onClick, "OptionsBack");
+        MenuUi.Title(o, "OPTIONS", 320f);
+        var pages = OptionsPages.Build(o, owner, parent);
+        MenuUi.Button(o, onClick, "OptionsBack", "Back", MenuUi.Centre, new Vector2(0f, -420f));
+        MenuUi.Focus(options, pages.Volume, onClick, "OptionsBack");
         onClick.Options = options;
-        return (pause, volume, sensitivity);
+        return (pause, pages.Volume, pages.Sensitivity);
     }
 
     private static (GameObject, GameObject) DeathPanels(Transform parent, OnClick onClick)

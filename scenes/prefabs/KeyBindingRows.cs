@@ -12,7 +12,11 @@ namespace Hushfall.Scenes.Prefabs;
 public static class KeyBindingRows
 {
     public const float RowHeight = 64f;
-    public const float Width = 980f;
+    public const float CaptionWidth = 300f;
+    public const float ColumnWidth = CaptionWidth + 20f + 260f + 20f + 260f;
+    public const float ColumnGap = 80f;
+    public const float Width = 2 * ColumnWidth + ColumnGap;
+    private const int RowsPerColumn = 4;
 
     // The actions as a player reads them; the rows keep the file's names.
     private static readonly (string Row, string Caption)[] Actions =
@@ -21,8 +25,8 @@ public static class KeyBindingRows
         (GameActions.Crouch, "Crouch"), (GameActions.Interact, "Use"), (GameActions.Unhide, "Leave hiding place"), (GameActions.Pause, "Pause"),
     ];
 
-    /// <summary>Total height of the section: the lines and the button line under them.</summary>
-    public static float Height => (Actions.Length + 1) * RowHeight + 24f;
+    /// <summary>Total height of the section: two columns of lines and the button line under them.</summary>
+    public static float Height => (RowsPerColumn + 1) * RowHeight + 24f;
 
     /// <summary>
     /// Lays the rows out in <paramref name="area"/> (from its top-left corner) and puts the
@@ -36,18 +40,20 @@ public static class KeyBindingRows
         for (var i = 0; i < Actions.Length; i++)
         {
             var (row, caption) = Actions[i];
-            var y = -i * RowHeight;
-            FlowUi.Label(area, row + "Label", caption, 34, TextAnchor.MiddleLeft, topLeft, new Vector2(0f, y), new Vector2(420f, RowHeight), FlowUi.Bone);
-            rows.Add(Row(area, row, new Vector2(440f, y - 4f)));
-            rows.Add(Row(area, row + GameActions.Alt, new Vector2(720f, y - 4f)));
+            var x = i / RowsPerColumn * (ColumnWidth + ColumnGap);
+            var y = -(i % RowsPerColumn) * RowHeight;
+            FlowUi.Label(area, row + "Label", caption, 34, TextAnchor.MiddleLeft, topLeft, new Vector2(x, y), new Vector2(CaptionWidth, RowHeight), FlowUi.Bone);
+            rows.Add(Row(area, row, new Vector2(x + CaptionWidth + 20f, y - 4f)));
+            rows.Add(Row(area, row + GameActions.Alt, new Vector2(x + CaptionWidth + 300f, y - 4f)));
         }
         var input = owner.AddComponent<GameInput>();
         // The file lists every first key, then every second one.
         input._input = [.. rows.Where((_, i) => i % 2 == 0), .. rows.Where((_, i) => i % 2 == 1)];
 
-        var buttonsY = -Actions.Length * RowHeight - 24f;
-        HudUi.Button(area, "SaveKeys", "Save", topLeft, new Vector2(440f, buttonsY), new Vector2(260f, 60f)).OnClick.AddListener(input.ButtonSave);
-        HudUi.Button(area, "DefaultKeys", "Default", topLeft, new Vector2(720f, buttonsY), new Vector2(260f, 60f)).OnClick.AddListener(input.ButtonDefault);
+        var buttonsY = -RowsPerColumn * RowHeight - 24f;
+        var buttonsX = ColumnWidth + ColumnGap + CaptionWidth + 20f;
+        HudUi.Button(area, "SaveKeys", "Save keys", topLeft, new Vector2(buttonsX, buttonsY), new Vector2(260f, 60f)).OnClick.AddListener(input.ButtonSave);
+        HudUi.Button(area, "DefaultKeys", "Default", topLeft, new Vector2(buttonsX + 280f, buttonsY), new Vector2(260f, 60f)).OnClick.AddListener(input.ButtonDefault);
         return input;
     }
 
@@ -55,7 +61,7 @@ public static class KeyBindingRows
     {
         var button = HudUi.Button(area, row + "Button", "", new Vector2(0f, 1f), position, new Vector2(260f, RowHeight - 8f));
         var binding = button.GameObject.AddComponent<InputComponent>();
-        binding._buttonText = button.GetComponentInChildren<Text>();
+        binding._buttonText = button.GetComponentInChildren<Text>(includeInactive: true);
         binding._buttonText!.FontSize = 32;
         binding._defaultKeyName = row;
         binding._defaultKeyCode = GameActions.DefaultKey(row);

@@ -29,7 +29,7 @@ public static class MainMenuPanels
 
         MainPanel(t, onClick);
         RemoveAdsOffer(t, onClick);
-        var (volume, sensitivity) = OptionsPanel(t, onClick);
+        var (volume, sensitivity) = OptionsPanel(t, onClick, root);
         CreditsPanels(t, onClick);
         StorePanel.Build(t, onClick, "CloseButton");
         NewGameQuestion(t, onClick);
@@ -83,23 +83,38 @@ public static class MainMenuPanels
         onClick.IAPButton = group;
     }
 
-    private static (Slider, Slider) OptionsPanel(Transform parent, OnClick onClick)
+    private static (Slider, Slider) OptionsPanel(Transform parent, OnClick onClick, GameObject owner)
     {
-        var options = MenuUi.Panel(parent, "Options", "OPTIONS", MenuUi.Backdrop);
+        var options = MenuUi.Panel(parent, "Options", null, MenuUi.Backdrop);
         var t = options.Transform;
-        var volume = MenuUi.Slider(t, "VolumeSlider", "Volume", new Vector2(0f, 150f), 0f, 1f, wholeNumbers: false);
-        var sensitivity = MenuUi.Slider(t, "SensitivitySlider", "Look sensitivity", new Vector2(0f, 50f), 10f, 150f, wholeNumbers: true);
-        // The stored defaults until the options' own behaviour reads the saved values.
-        volume.SetValueWithoutNotify(1f);
-        sensitivity.SetValueWithoutNotify(50f);
-        HudUi.Label(t, "ControlsLabel", "Touch controls", 38, MenuUi.Centre, new Vector2(-520f, -70f), new Vector2(360f, 60f), FlowUi.Bone,
+        MenuUi.Title(t, "OPTIONS", 320f);
+        var pages = OptionsPages.Build(t, owner, parent);
+        var (volume, sensitivity) = (pages.Volume, pages.Sensitivity);
+        var menu = owner.AddComponent<MainMenu>();
+        menu.volumeSlider = volume;
+        menu.sensitivitySlider = sensitivity;
+        // The menu keeps the two as they move, and the volume is heard at once.
+        volume.OnValueChanged.AddListener(v =>
+        {
+            if (!options.ActiveInHierarchy) return;
+            menu.Configure();
+            AudioListener.Volume = v;
+        });
+        sensitivity.OnValueChanged.AddListener(_ =>
+        {
+            if (options.ActiveInHierarchy) menu.Configure();
+        });
+
+        // The touch scheme sits under the key bindings.
+        var c = pages.ControlsPage.Transform;
+        HudUi.Label(c, "ControlsLabel", "Touch controls", 38, MenuUi.Centre, new Vector2(-520f, -250f), new Vector2(360f, 60f), FlowUi.Bone,
             TextAnchor.MiddleRight);
         var size = new Vector2(300f, 80f);
-        MenuUi.Button(t, onClick, "Finger", "Drag to look", MenuUi.Centre, new Vector2(-150f, -70f), size, 34);
-        MenuUi.Button(t, onClick, "Joystick", "Stick", MenuUi.Centre, new Vector2(190f, -70f), size, 34);
-        onClick.FingerEnabled = Marker(t, "FingerEnabled", new Vector2(-150f, -130f));
-        onClick.JoystickEnabled = Marker(t, "JoystickEnabled", new Vector2(190f, -130f));
-        MenuUi.Button(t, onClick, "OptionsBack", "Back", MenuUi.Centre, new Vector2(0f, -300f));
+        MenuUi.Button(c, onClick, "Finger", "Drag to look", MenuUi.Centre, new Vector2(-150f, -250f), size, 34);
+        MenuUi.Button(c, onClick, "Joystick", "Stick", MenuUi.Centre, new Vector2(190f, -250f), size, 34);
+        onClick.FingerEnabled = Marker(c, "FingerEnabled", new Vector2(-150f, -310f));
+        onClick.JoystickEnabled = Marker(c, "JoystickEnabled", new Vector2(190f, -310f));
+        MenuUi.Button(t, onClick, "OptionsBack", "Back", MenuUi.Centre, new Vector2(0f, -420f));
         MenuUi.Focus(options, volume, onClick, "OptionsBack");
         onClick.Options = options;
         return (volume, sensitivity);

@@ -53,7 +53,12 @@ public static class OptionsUi
     {
         Caption(area, name, caption, at);
         var slider = HudUi.Slider(area, name, TopLeft, at + new Vector2(CaptionWidth + 20f, -18f), min, max, wholeNumbers);
-        slider.GetComponent<RectTransform>()!.SizeDelta = new Vector2(ControlWidth, 28f);
+        slider.GetComponent<RectTransform>()!.SizeDelta = new Vector2(ControlWidth - 120f, 28f);
+        var value = FlowUi.Label(area, name + "Value", "", 32, TextAnchor.MiddleLeft, TopLeft, at + new Vector2(CaptionWidth + ControlWidth - 80f, 0f),
+            new Vector2(110f, RowHeight), FlowUi.Ink);
+        var shows = slider.GameObject.AddComponent<SliderValueText>();
+        shows.Source = slider;
+        shows.Label = value;
         return slider;
     }
 }

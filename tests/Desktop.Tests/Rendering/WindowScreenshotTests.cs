@@ -33,6 +33,22 @@ public sealed class WindowScreenshotTests(AppRunner app)
         Assert.True(shot.Brightness(shot.Width / 2, shot.Height * 5 / 6, 6) > 25, "the swatch row in the foreground is dark");
     }
 
+    [Fact]
+    public void ForestBench_Screenshot_ShowsTreesAgainstTheFogAndTheFlashlitGround()
+    {
+        var shot = app.Screenshot(ForestBench.Name);
+
+        var (min, max, mean) = BrightnessSpread(shot);
+        Assert.InRange(mean, 8, 120);
+        Assert.True(max - min > 40, $"brightness range {min:F0}..{max:F0} is too flat");
+        // Trunks and crowns stand dark against the fog along the upper half.
+        Assert.True(shot.Detail() > 0.5, $"detail {shot.Detail():F2}: are the trees drawn?");
+        // The flashlight's patch on the ground is brighter than the ground beside it.
+        var lit = shot.Brightness(shot.Width / 2, shot.Height * 3 / 4, 6);
+        var beside = shot.Brightness(shot.Width / 8, shot.Height * 3 / 4, 6);
+        Assert.True(lit > beside + 10, $"flashlit ground {lit:F0}, beside it {beside:F0}");
+    }
+
     /// <summary>Darkest, brightest and mean brightness over a grid of small patches.</summary>
     private static (double Min, double Max, double Mean) BrightnessSpread(Shot shot)
     {

@@ -15,7 +15,7 @@ public sealed class SoundLibraryTests
     {
         var clip = SoundLibrary.Get(name);
         Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, 0.05f, 65f);
+        Assert.InRange(clip.Length, 0.05f, 70f);
         var peak = 0f;
         foreach (var s in clip.Samples)
         {

@@ -165,6 +165,14 @@ public class PlaygroundInteractTests
         Assert.Equal(0, door.locksCount);
         Assert.False(door.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(door.GetComponent<NavMeshObstacle>()!.Enabled);
+
+        // Freed, the leaf swings open on its hinge when used.
+        Look(sim, player, new Vector3(9.4f, 0f, 9.0f), new Vector3(9.2f, 1.6f, 10f));
+        Use(sim);
+        sim.Step(2f);
+        var swung = Mathx.Angle(Quaternion.Identity, door.Transform.Rotation);
+        Assert.True(swung > 45f, $"the leaf stands {swung:0} degrees open");
+        Assert.True(swung > 45f, $"the leaf turned {swung:0} degrees");
         Assert.Equal("", sim.Problems());
     }
 

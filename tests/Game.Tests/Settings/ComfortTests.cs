@@ -9,7 +9,11 @@ public sealed class ComfortTests : IDisposable
 {
     private readonly Sim _sim = new();
 
-    public void Dispose() => _sim.Dispose();
+    public void Dispose()
+    {
+        BrightnessCalibration.AtFirstLaunch = false;
+        _sim.Dispose();
+    }
 
     private Transform Eye(PlayerRig rig) => rig.Camera.Find(Hushfall.Scenes.Prefabs.PlayerRig.EyePath)!;
 
@@ -139,6 +143,42 @@ public sealed class ComfortTests : IDisposable
         _sim.Frame();
         Assert.Equal(100f, rig.Player.mouseSensetivity);
         Assert.Equal(scene * 2f, rig.Look.sensitivity);
+    }
+
+    [Fact]
+    public void BrightnessScreen_AtTheFirstLaunch_OpensPausedAndShowsTheSignThroughTheDisplayCurve()
+    {
+        BrightnessCalibration.AtFirstLaunch = true;
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        var calibration = rig.Level.Rig.Menu.OnClick.GetComponent<BrightnessCalibration>()!;
+        Assert.True(calibration.panel!.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+
+        calibration.brightnessSlider!.Value = 1.6f;
+        _sim.Frame();
+        Assert.Equal(1.6f, Screen.Brightness, 4);
+        Assert.Equal(1.6f, Comfort.Brightness, 4);
+        // The sign is shown as the lit picture would show it: v^(1/brightness).
+        Assert.Equal(MathF.Pow(BrightnessCalibration.SignLevel, 1f / 1.6f), calibration.sign!.Color.R, 4);
+        Assert.True(calibration.sign.Color.R > BrightnessCalibration.SignLevel);
+
+        calibration.doneButton!.OnClick.Invoke();
+        Assert.False(calibration.panel.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Comfort.BrightnessCalibrated);
+    }
+
+    [Fact]
+    public void BrightnessScreen_OnceDone_StaysClosedAndTheStoredBrightnessReachesTheDisplayAtStart()
+    {
+        BrightnessCalibration.AtFirstLaunch = true;
+        Comfort.BrightnessCalibrated = true;
+        Comfort.Brightness = 1.3f;
+        ComfortOptions.ApplyDisplay();
+        Assert.Equal(1.3f, Screen.Brightness, 4);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        Assert.False(rig.Level.Rig.Menu.OnClick.GetComponent<BrightnessCalibration>()!.panel!.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

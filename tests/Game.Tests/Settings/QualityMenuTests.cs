@@ -109,6 +109,30 @@ public sealed class QualityMenuTests : IDisposable
     }
 
     [Fact]
+    public void RenderScale_AppliesStoresAndIsRestoredOnlyOnceChosen()
+    {
+        _sim = new Sim(beforeLoad: host => host.Rendering.Quality.RenderScale = 0.55f);
+        LoadInto(_sim);
+        // Never chosen here: the renderer's own pick stands, and the list shows the nearest entry.
+        Assert.Equal(0.55f, Quality.RenderScale, 4);
+        Assert.Equal("50%", _menu.renderScale!.CaptionText!.Content);
+
+        _menu.renderScale.Value = 1;
+        _menu.autoRenderScaleToggle!.IsOn = true;
+        _menu.ApplySettings();
+        Assert.Equal((0.85f, true), (Quality.RenderScale, Quality.AutoRenderScale));
+
+        using var next = new Sim(beforeLoad: host =>
+        {
+            host.Prefs.SetFloat(PrefKeys.RenderScale, 0.85f);
+            host.Prefs.SetInt(PrefKeys.AutoRenderScale, 1);
+        });
+        LoadInto(next);
+        Assert.Equal((0.85f, true), (Quality.RenderScale, Quality.AutoRenderScale));
+        Assert.True(_menu.autoRenderScaleToggle!.IsOn);
+    }
+
+    [Fact]
     public void StoredSettings_AreRestoredBeforeTheListsAreBuilt()
     {
         _sim = new Sim(beforeLoad: host => Store(host, vSync: 1, aliasing: 4, texRes: 3, shadowRes: "Low", shadowQuality: "Disable", aniso: 8));

@@ -18,6 +18,9 @@ internal sealed class InteractRoom : IDisposable
     public const int HeldLayer = 13;
     public const float Reach = 2f;
 
+    /// <summary>The hand's clip for pushing an item into a lock.</summary>
+    public const string PlayerRigInsert = "InsertItem";
+
     /// <summary>In front of the camera, at its height.</summary>
     private Vector3 InFront => Rig.Camera.Position + new Vector3(0f, 0f, 1.2f);
 
@@ -168,8 +171,6 @@ internal sealed class InteractRoom : IDisposable
         StandIns(Rig.Player, shared);
         StandIns(Rig.Game, shared);
     }
-
-    public const string PlayerRigInsert = "InsertItem";
 
     // Every object field still empty gets an inactive object of its own name, one per name.
     private static void StandIns(object component, Dictionary<string, GameObject> shared)

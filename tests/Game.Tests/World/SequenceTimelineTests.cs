@@ -94,6 +94,19 @@ public sealed class SequenceTimelineTests
     }
 
     [Fact]
+    public void Hacking_LeavingTheLevelBeforeTheKeyIsWritten_LeavesTheHackUndone()
+    {
+        using var room = new InteractRoom();
+        room.Interact.StartCoroutine(room.Interact.HackingCoroutine());
+        room.Sim.Step(30f);
+        SceneManager.LoadSceneAsync(SceneNames.Level2);
+        room.Sim.Until(() => room.Sim.ActiveScene == SceneNames.Level2, 2f, "the next scene");
+        room.Sim.Step(10f);
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.FlashDrive));
+        Assert.Equal(0, room.Sim.Host.FaultCount);
+    }
+
+    [Fact]
     public void Saving_TwoRunsTwoSecondsApart_ShownFromOneToFourSecondsThenHidden()
     {
         using var room = new InteractRoom();

@@ -1,0 +1,67 @@
+namespace Hushfall.Game;
+
+/// <summary>
+/// The brightness screen: a sign in the dark shown through the same display curve as the lit picture,
+/// and a slider to set the brightness until it is barely visible. It opens by itself at the first
+/// launch; "Done" closes it for good (the options can open it again).
+/// </summary>
+public sealed class BrightnessCalibration : Behaviour
+{
+    /// <summary>The sign's own value on the screen at brightness 1: very dark grey on black.</summary>
+    public const float SignLevel = 0.05f;
+
+    /// <summary>
+    /// Whether the screen opens by itself while it has not been done: the application sets it for a
+    /// player's launch (not for tests, screenshots or benchmarks).
+    /// </summary>
+    [ThreadStatic] public static bool AtFirstLaunch;
+
+    public GameObject? panel;
+    public Slider? brightnessSlider;
+    public Image? sign;
+    public Button? doneButton;
+    private float _timeScale = 1f;
+
+    protected override void Awake()
+    {
+        brightnessSlider!.OnValueChanged.AddListener(v =>
+        {
+            Comfort.Brightness = v;
+            Screen.Brightness = Comfort.Brightness;
+        });
+        doneButton!.OnClick.AddListener(Done);
+    }
+
+    protected override void Start()
+    {
+        if (AtFirstLaunch && !Comfort.BrightnessCalibrated) Open();
+    }
+
+    public void Open()
+    {
+        brightnessSlider!.SetValueWithoutNotify(Comfort.Brightness);
+        if (!panel!.ActiveSelf) _timeScale = Time.TimeScale;
+        // Nothing moves behind the screen (in a level the enemy would walk on).
+        Time.TimeScale = 0f;
+        panel.SetActive(true);
+        brightnessSlider.Select();
+    }
+
+    public void Done()
+    {
+        Comfort.BrightnessCalibrated = true;
+        if (!panel!.ActiveSelf) return;
+        panel.SetActive(false);
+        Time.TimeScale = _timeScale;
+    }
+
+    protected override void Update()
+    {
+        if (!panel!.ActiveSelf) return;
+        var shown = Shown(SignLevel, Screen.Brightness);
+        sign!.Color = new Color(shown, shown, shown, 1f);
+    }
+
+    /// <summary>An encoded value as the display curve shows it at that brightness.</summary>
+    public static float Shown(float value, float brightness) => MathF.Pow(value, 1f / brightness);
+}
