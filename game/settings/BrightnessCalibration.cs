@@ -58,6 +58,9 @@ public sealed class BrightnessCalibration : Behaviour
     protected override void Update()
     {
         if (!panel!.ActiveSelf) return;
+        // Other set-ups of the first frame (the menus, the game controller) start the clock; the
+        // screen holds it while it is open, whatever order those set-ups ran in.
+        Time.TimeScale = 0f;
         var shown = Shown(SignLevel, Screen.Brightness);
         sign!.Color = new Color(shown, shown, shown, 1f);
     }

@@ -41,9 +41,10 @@ public sealed class AnimationAllocationTests : IDisposable
         enemy.AddComponent(new LookAtDriver { Animator = animator, Target = new Vector3(4, 1.7f, 4), Weight = 0.7f, ClampWeight = 0.3f });
 
         for (var i = 0; i < 120; i++) Frame(animator, i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) Frame(animator, i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var i = 0; i < 600; i++) Frame(animator, i);
+        });
 
         Assert.True(bob.IsPlaying());
         Assert.Equal(3 * 12, steps.Count); // Step() and Step(2) once a second for 12 s

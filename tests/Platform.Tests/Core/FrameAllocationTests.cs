@@ -36,8 +36,6 @@ public sealed class FrameAllocationTests
         }
         host.RunFor(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(() => host.RunFor(2f)));
     }
 }

@@ -19,9 +19,8 @@ public sealed class InputAllocationTests : IDisposable
         input.Virtual.RegisterButton(button);
         input.SetGamepadConnected(true);
 
-        long Run(int frames)
+        long Run(int frames) => AllocationMeter.Measure(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             var sink = 0f;
             for (var f = 0; f < frames; f++)
             {
@@ -47,8 +46,7 @@ public sealed class InputAllocationTests : IDisposable
                 _sim.Host.Prefs.FlushIfDirty();
             }
             Assert.True(sink != 0f);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        });
 
         Run(50);
         Assert.Equal(0, Run(1000));

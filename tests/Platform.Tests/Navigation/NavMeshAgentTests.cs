@@ -197,8 +197,10 @@ public sealed class NavMeshAgentTests : IDisposable
         }
         _host.Step(Dt);
         for (var i = 0; i < 300; i++) Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) Frame();
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var i = 0; i < 300; i++) Frame();
+        });
+        Assert.Equal(0L, allocated);
     }
 }

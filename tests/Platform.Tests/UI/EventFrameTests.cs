@@ -36,9 +36,11 @@ public sealed class EventFrameTests : IDisposable
         _ui.Events.InjectPointer(1, new(150, 150), false);
         for (var i = 0; i < 10; i++) _ui.Host.Ui.ProcessEvents();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) _ui.Host.Ui.ProcessEvents();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var i = 0; i < 100; i++) _ui.Host.Ui.ProcessEvents();
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
