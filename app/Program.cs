@@ -23,12 +23,16 @@ if (cmd.Help)
 
 var data = DataPaths.DefaultDataDirectory();
 using var folderLock = DataFolderLock.TryAcquire(data, out var lockError);
-if (folderLock is null && lockError is null)
+var held = folderLock is null && lockError is null;
+// Screenshots, benchmarks and soaks are tools, not a second player: they run beside the game and save nothing.
+var tool = cmd.Window.ScreenshotPath is not null || cmd.Window.Bench || cmd.Window.SoakLoads > 0;
+if (held && !tool)
 {
     // Two copies on one folder would overwrite each other's saves: the second one steps back.
     Say.Error($"Hushfall is already running with the data folder {data}; close it first (or set {DataPaths.OverrideVariable} to another folder).");
     return 1;
 }
+if (held) Say.Error($"Hushfall is already running with the data folder {data}; this run saves nothing.");
 
 using var host = new GameHost(new HostOptions
 {
@@ -36,6 +40,7 @@ using var host = new GameHost(new HostOptions
     SceneBuildMode = SceneBuildMode.Background,
     LogToConsole = true,
     LogToFile = true,
+    ReadOnlyData = held,
     RandomSeed = Environment.TickCount,
     AdScript = Environment.GetEnvironmentVariable(AdScript.EnvironmentVariable),
 });

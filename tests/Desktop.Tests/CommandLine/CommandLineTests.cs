@@ -105,6 +105,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Hushfall.Desktop.Tests.UI.DisplayFact]
+    public void ScreenshotBesideARunningGame_RunsAndSavesNothing()
+    {
+        using var first = DataFolderLock.TryAcquire(_data, out _);
+        Assert.NotNull(first);
+        var shot = Path.Combine(_data, "beside.png");
+
+        var (exit, output) = Hushfall.Desktop.Tests.UI.AppRunner.RunIn(_data, "--scene", "Playground", "--hidden", "--size", "320x180", "--screenshot", shot, "--frames", "3");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("this run saves nothing", output);
+        Assert.True(File.Exists(shot));
+        Assert.False(File.Exists(Path.Combine(_data, "hushfall.log")));
+        Assert.False(File.Exists(Path.Combine(_data, GameHost.PrefsFileName)));
+    }
+
+    [Hushfall.Desktop.Tests.UI.DisplayFact]
     public void ClosedStandardError_TheGameStillRunsLogsToItsFileAndSavesTheShot()
     {
         if (OperatingSystem.IsWindows()) return;
