@@ -10,14 +10,15 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
     public const string Usage =
         "Usage: Hushfall [--scene NAME] [--screenshot FILE.png --frames N] [--hidden] [--fixed-dt S] [--size WxH]\n" +
         "       [--quality NAME|INDEX] [--shadows Disable|HardOnly|All] [--shadow-resolution Low|Medium|High|VeryHigh]\n" +
-        "       [--texture-limit 0..3] [--msaa 0|2|4|8] [--aniso 0..16] [--vsync 0|1] [--render-scale 0.25..1|auto] [--no-instancing] [--bench [--bench-frames N]]";
+        "       [--texture-limit 0..3] [--msaa 0|2|4|8] [--aniso 0..16] [--vsync 0|1] [--render-scale 0.25..1|auto] [--brightness 0.5..3]\n" +
+        "       [--no-instancing] [--bench [--bench-frames N]]";
 
     public static CommandLine Parse(string[] args)
     {
         string? screenshot = null, scene = null;
         int frames = 30, benchFrames = 300, width = 1280, height = 720;
         bool hidden = false, bench = false, noInstancing = false;
-        float? fixedDt = null, renderScale = null;
+        float? fixedDt = null, renderScale = null, brightness = null;
         bool? autoScale = null;
         int? quality = null, textureLimit = null, msaa = null, aniso = null, vsync = null;
         ShadowQuality? shadows = null;
@@ -51,6 +52,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
                     if (scale == "auto") autoScale = true;
                     else renderScale = float.Parse(scale, CultureInfo.InvariantCulture);
                     break;
+                case "--brightness": brightness = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--bench": bench = true; break;
                 case "--no-instancing": noInstancing = true; break;
                 case "--bench-frames": benchFrames = Int(); break;
@@ -74,6 +76,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene)
             VSync = vsync,
             RenderScale = renderScale,
             AutoRenderScale = autoScale,
+            Brightness = brightness,
             Bench = bench,
             BenchFrames = benchFrames,
             NoInstancing = noInstancing,
