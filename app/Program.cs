@@ -3,6 +3,7 @@ using Hushfall.Desktop;
 using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes;
+using Hushfall.Scenes.Art;
 
 CommandLine cmd;
 try
@@ -24,6 +25,8 @@ using var host = new GameHost(new HostOptions
     RandomSeed = Environment.TickCount,
     AdScript = Environment.GetEnvironmentVariable(AdScript.EnvironmentVariable),
 });
+// Generated textures are kept in the user's cache folder, so later launches skip making them.
+TextureLibrary.Shared.DiskCache = BakeCache.ForUser();
 SceneCatalog.RegisterAll(host);
 // A player's launch (not a screenshot or a benchmark) opens the brightness screen until it is done.
 BrightnessCalibration.AtFirstLaunch = cmd.Window.ScreenshotPath is null && !cmd.Window.Bench;

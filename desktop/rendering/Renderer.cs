@@ -92,6 +92,8 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         _monitors.Render(_state.Cameras, _frameIndex, _drawMonitor);
         StageDone?.Invoke(RenderStage.Monitors);
 
+        // While a scene builds in the background the main thread only draws the loading screen.
+        if (_host.Scenes.PendingLoad is not null) _programs.WarmNext();
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
