@@ -149,7 +149,9 @@ public sealed class GameControll : Behaviour
     /// <summary>The pause poll on its own, for scene data that drives it.</summary>
     public void ControllGame()
     {
-        if (VirtualInput.GetButtonDown(GameActions.Pause)) PauseGame();
+        // Not over the extra-life offer: it holds the game at time scale 0, and a resume would set 1 and
+        // let the pending restart run before the player answered.
+        if (VirtualInput.GetButtonDown(GameActions.Pause) && DoYouWannaContinue is not { ActiveSelf: true }) PauseGame();
     }
 
     public void ScreenFade(int state)
