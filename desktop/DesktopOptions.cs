@@ -57,4 +57,7 @@ public sealed class DesktopOptions
     public bool Bench { get; init; }
 
     public int BenchFrames { get; init; } = 300;
+
+    /// <summary>Load the first scene this many more times, print the memory after each load, exit (0: off).</summary>
+    public int SoakLoads { get; init; }
 }

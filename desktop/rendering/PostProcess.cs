@@ -31,7 +31,9 @@ internal sealed class PostProcess : IDisposable
     /// <summary>The off-screen image for a window of this size, made again when the size changes.</summary>
     public RenderTexture2D Target(int sw, int sh)
     {
-        int w = Math.Max(1, (int)(sw * Scale)), h = Math.Max(1, (int)(sh * Scale));
+        // Past the GL driver's limit the target cannot be made; the driver dies rather than say so.
+        var max = GlInfo.MaxRenderSize;
+        int w = Math.Clamp((int)(sw * Scale), 1, max), h = Math.Clamp((int)(sh * Scale), 1, max);
         if (w == TargetWidth && h == TargetHeight && _target.Id != 0) return _target;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);

@@ -152,6 +152,8 @@ public sealed class GameControll : Behaviour
         // Not over the extra-life offer: it holds the game at time scale 0, and a resume would set 1 and
         // let the pending restart run before the player answered.
         if (VirtualInput.GetButtonDown(GameActions.Pause) && DoYouWannaContinue is not { ActiveSelf: true }) PauseGame();
+        // The player went to another window mid-play: the pause panel waits for them.
+        else if (!Application.IsFocused && !(pause && pausePanel!.ActiveSelf) && Time.TimeScale >= 1f) PauseGame();
     }
 
     public void ScreenFade(int state)
