@@ -62,6 +62,9 @@ public sealed class InputComponent : Behaviour
         ControlsEnabled(false);
     }
 
+    // A row shown again starts fresh: the key of an old capture says nothing about this click.
+    protected override void OnEnable() => _boundBy = KeyCode.None;
+
     // The key that ended the capture counts as that click's until it is let go and pressed anew.
     protected override void Update()
     {
