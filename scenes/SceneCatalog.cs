@@ -27,6 +27,7 @@ public static class SceneCatalog
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
+        host.Scenes.Register(HouseAdShot.Name, HouseAdShot.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
