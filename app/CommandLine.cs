@@ -32,6 +32,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         "  --aniso 0..16                 anisotropic filtering level, 0 off",
         "  --vsync 0|1                   vertical sync",
         "  --render-scale S|auto         draw at 0.25..1 of the window's size, or let the game choose",
+        "  --brightness B                display gamma of the lit picture for this run, 0.5..3 (default: the player's)",
         "  --no-instancing               draw repeated props one by one",
         "  --bench [--bench-frames N]    measure frames per second and exit; N 1..100000 (default 300)",
         "  --soak N                      load the first scene N more times (1..1000), print the memory after each, exit",
@@ -42,7 +43,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         string? screenshot = null, scene = null;
         int frames = 30, benchFrames = 300, width = 1280, height = 720, soak = 0;
         bool hidden = false, bench = false, noInstancing = false;
-        float? fixedDt = null, renderScale = null;
+        float? fixedDt = null, renderScale = null, brightness = null;
         bool? autoScale = null;
         int? quality = null, textureLimit = null, msaa = null, aniso = null, vsync = null;
         ShadowQuality? shadows = null;
@@ -76,6 +77,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
                     if (scale == "auto") autoScale = true;
                     else renderScale = Fraction(name, scale, 0.25f, 1f, "0.25..1 or auto");
                     break;
+                case "--brightness": brightness = Fraction(name, Next(), 0.5f, 3f, "0.5..3"); break;
                 case "--bench": bench = true; break;
                 case "--no-instancing": noInstancing = true; break;
                 case "--bench-frames": benchFrames = Int(1, 100_000, "1..100000"); break;
@@ -100,6 +102,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             VSync = vsync,
             RenderScale = renderScale,
             AutoRenderScale = autoScale,
+            Brightness = brightness,
             Bench = bench,
             BenchFrames = benchFrames,
             NoInstancing = noInstancing,

@@ -30,6 +30,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         GlRenderer = GlInfo.Renderer();
         ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
+        if (options.Brightness is { } brightness) host.Rendering.Screen.Brightness = brightness;
         // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
         var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
         if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory, host.Logger);
