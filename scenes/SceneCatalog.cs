@@ -11,7 +11,7 @@ namespace Hushfall.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string StartScene = Playground.Name;
+    public const string StartScene = MainMenuScene.Name;
 
     public static void RegisterAll(GameHost host)
     {
@@ -30,6 +30,6 @@ public static class SceneCatalog
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        host.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
+        host.Scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

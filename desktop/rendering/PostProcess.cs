@@ -56,6 +56,13 @@ internal sealed class PostProcess : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Stretches the off-screen image over the window as it is (its look already drawn in).</summary>
+    public void Stretch(int sw, int sh)
+    {
+        var src = new Rectangle(0, 0, TargetWidth, -TargetHeight);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);

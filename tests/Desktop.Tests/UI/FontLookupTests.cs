@@ -57,24 +57,53 @@ public sealed class FontLookupTests : IDisposable
         Assert.Contains("could not be started", problem);
     }
 
-    /// <summary>A minimal font's table directory: every table the rasteriser needs, each of the given size, with a sound head.</summary>
+    private const int TableSize = 64;
+
+    /// <summary>
+    /// A minimal sound font: a table directory with every table the rasteriser reads, each 64 bytes,
+    /// two glyphs, two metrics, one cmap encoding and rising glyph locations.
+    /// </summary>
     private static byte[] TinyFont(params string[] tags)
     {
         tags = tags.Length > 0 ? tags : ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp"];
-        const int tableSize = 64;
-        var bytes = new byte[12 + tags.Length * 16 + tags.Length * tableSize];
+        var bytes = new byte[12 + tags.Length * 16 + tags.Length * TableSize];
         BinaryPrimitives.WriteUInt32BigEndian(bytes, 0x00010000);
         BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(4), (ushort)tags.Length);
         for (var i = 0; i < tags.Length; i++)
         {
             var record = bytes.AsSpan(12 + i * 16);
             Encoding.ASCII.GetBytes(tags[i], record);
-            var offset = 12 + tags.Length * 16 + i * tableSize;
+            var offset = TableOffset(tags, tags[i]);
             BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)offset);
-            BinaryPrimitives.WriteUInt32BigEndian(record[12..], tableSize);
-            if (tags[i] == "head") BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(offset + 12), 0x5F0F3CF5);
+            BinaryPrimitives.WriteUInt32BigEndian(record[12..], TableSize);
+            var table = bytes.AsSpan(offset, TableSize);
+            switch (tags[i])
+            {
+                case "head": BinaryPrimitives.WriteUInt32BigEndian(table[12..], 0x5F0F3CF5); break;
+                case "maxp": BinaryPrimitives.WriteUInt16BigEndian(table[4..], 2); break;
+                case "hhea": BinaryPrimitives.WriteUInt16BigEndian(table[34..], 2); break;
+                case "cmap":
+                    BinaryPrimitives.WriteUInt16BigEndian(table[2..], 1);
+                    BinaryPrimitives.WriteUInt32BigEndian(table[8..], 12);
+                    break;
+                case "loca":
+                    // Short locations are halved: glyphs at 0, 8 and the end at 16.
+                    BinaryPrimitives.WriteUInt16BigEndian(table[2..], 4);
+                    BinaryPrimitives.WriteUInt16BigEndian(table[4..], 8);
+                    break;
+            }
         }
         return bytes;
+    }
+
+    private static int TableOffset(string[] tags, string tag) => 12 + tags.Length * 16 + Array.IndexOf(tags, tag) * TableSize;
+
+    private static byte[] Edited(Action<byte[], Func<string, int>> edit)
+    {
+        var font = TinyFont();
+        string[] tags = ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp"];
+        edit(font, tag => TableOffset(tags, tag));
+        return font;
     }
 
     public static TheoryData<string, byte[], string> DamagedFonts
@@ -84,8 +113,6 @@ public sealed class FontLookupTests : IDisposable
             var good = TinyFont();
             var pastEnd = (byte[])good.Clone();
             BinaryPrimitives.WriteUInt32BigEndian(pastEnd.AsSpan(12 + 16 * 3 + 8), 0x7FFFFFF0); // hhea's offset
-            var badHead = (byte[])good.Clone();
-            BinaryPrimitives.WriteUInt32BigEndian(badHead.AsSpan(12 + 16 * 2 + 8), (uint)(good.Length - 8)); // head too near the end
             var collection = (byte[])good.Clone();
             Encoding.ASCII.GetBytes("ttcf", collection);
             var manyTables = (byte[])good.Clone();
@@ -96,11 +123,16 @@ public sealed class FontLookupTests : IDisposable
                 { "text", Encoding.ASCII.GetBytes("<html>not found</html>"), "not a TrueType or OpenType font" },
                 { "truncated directory", good[..40], "runs past the end" },
                 { "table past the end", pastEnd, "\"hhea\" table lies past the end" },
-                { "damaged head", badHead, "\"head\"" },
+                { "damaged head", Edited((f, at) => BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(at("head") + 12), 0)), "\"head\" table is damaged" },
                 { "collection", collection, "collection" },
                 { "absurd table count", manyTables, "claims 65535 tables" },
                 { "no cmap", TinyFont("glyf", "head", "hhea", "hmtx", "loca", "maxp"), "no \"cmap\" table" },
                 { "no outlines", TinyFont("cmap", "head", "hhea", "hmtx", "maxp"), "no glyph outlines" },
+                { "glyph past the outlines", Edited((f, at) => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at("loca") + 4), 0x7000)), "outside the outlines" },
+                { "glyph locations falling", Edited((f, at) => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at("loca") + 2), 20)), "outside the outlines" },
+                { "more metrics than glyphs", Edited((f, at) => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at("hhea") + 34), 40)), "\"hmtx\"" },
+                { "cmap encoding past its end", Edited((f, at) => BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(at("cmap") + 8), 4000)), "\"cmap\" table points past its end" },
+                { "glyph count beyond the locations", Edited((f, at) => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at("maxp") + 4), 500)), "too short for its glyphs" },
             };
         }
     }
@@ -116,12 +148,13 @@ public sealed class FontLookupTests : IDisposable
     }
 
     [Fact]
-    public void SystemFonts_PassTheCheck()
+    public void EverySystemFont_PassesTheCheck()
     {
-        var fonts = new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf" }
-            .Where(File.Exists).ToArray();
-        if (fonts.Length == 0) return;
-        foreach (var f in fonts) Assert.Null(FontFile.Check(File.ReadAllBytes(f)));
+        const string fonts = "/usr/share/fonts";
+        if (!Directory.Exists(fonts)) return;
+        var files = Directory.EnumerateFiles(fonts, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+        foreach (var f in files) Assert.True(FontFile.Check(File.ReadAllBytes(f)) is null, $"{f}: {FontFile.Check(File.ReadAllBytes(f))}");
     }
 
     [Fact]
