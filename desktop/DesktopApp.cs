@@ -24,18 +24,23 @@ public sealed class DesktopApp : IDisposable
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        if (WindowUnavailableException.NoDisplay() is { } missing) throw missing;
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened on this display");
         Raylib.SetExitKey(KeyboardKey.Null);
         GlRenderer = GlInfo.Renderer();
         ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
+        if (options.Brightness is { } brightness) host.Rendering.Screen.Brightness = brightness;
         // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
         var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
         if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory);
-        _window = new WindowSettings(host) { Unthrottled = options.Bench };
+        _window = new WindowSettings(host) { Unthrottled = options.Bench, HiddenByChoice = options.Hidden };
         _window.Initialise();
         host.UrlOpener ??= UrlOpener.Open;
         _input = new InputDevice(host);
         AlsaMessages.Silence();
+        // The play record is for tests; in the window it would hold every played source (and its scene) for good, card or not.
+        host.Audio.RecordPlays = false;
         _audio = new AudioDevice(host);
         _renderer = new Renderer(host, GlInfo.IsSoftware(GlRenderer));
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
@@ -52,21 +57,33 @@ public sealed class DesktopApp : IDisposable
     public int Run()
     {
         if (_options.Bench) return new RenderBenchmark(this, _host, _renderer, _options.BenchFrames).Run();
+        if (_options.SoakLoads > 0) return new MemorySoak(this, _host, _renderer, _ui, _options.SoakLoads).Run();
         var frame = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) _host.Quit();
             if (_host.QuitRequested) return 0;
 
+            if (!_window.IsShown)
+            {
+                // Minimised or hidden: the game goes on, nothing is drawn, and the CPU is left alone.
+                const double idle = 0.05;
+                Step((float)idle);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(idle);
+                continue;
+            }
             Frame();
             // A screenshot counts its frames from the first scene's start, however long that scene takes to build.
             if (frame > 0 || _host.Scenes.PendingLoad is null) frame++;
             if (_options.ScreenshotPath is { } path && frame >= _options.ScreenshotFrames)
             {
-                Screenshot.Save(path);
+                var problem = Screenshot.Save(path);
                 Raylib.EndDrawing();
                 _host.Quit();
-                return 0;
+                if (problem is null) return 0;
+                _host.Logger.Error($"Could not write the screenshot {Path.GetFullPath(path)}: {problem}.");
+                return 1;
             }
             Raylib.EndDrawing();
         }
@@ -88,13 +105,14 @@ public sealed class DesktopApp : IDisposable
         Draw(_renderer);
     }
 
-    /// <summary>Input, the host's step with the frame time, and the audio refill.</summary>
-    internal void Step()
+    /// <summary>Input, the host's step with the frame time (raylib's, or <paramref name="realTime"/> when it does not measure it), and the audio refill.</summary>
+    internal void Step(float? realTime = null)
     {
         _window.Apply();
-        var dt = _options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), _options.MaxFrameTime);
+        var dt = _options.FixedFrameTime ?? Math.Min(realTime ?? Raylib.GetFrameTime(), _options.MaxFrameTime);
         _input.Poll();
         _host.Step(dt);
+        _window.ReadShortcuts();
         _audio.Update();
         if (_pick is { Done: false } && _host.Scenes.PendingLoad is null) _pick.Frame(Raylib.GetFrameTime());
     }

@@ -47,6 +47,9 @@ public sealed class DesktopOptions
     /// <summary>Step the render scale automatically to hold 60 frames a second.</summary>
     public bool? AutoRenderScale { get; init; }
 
+    /// <summary>Display gamma of the lit picture for this run (the player's own setting otherwise).</summary>
+    public float? Brightness { get; init; }
+
     /// <summary>Draw repeated props one by one (to compare against instancing).</summary>
     public bool NoInstancing { get; init; }
 
@@ -54,4 +57,7 @@ public sealed class DesktopOptions
     public bool Bench { get; init; }
 
     public int BenchFrames { get; init; } = 300;
+
+    /// <summary>Load the first scene this many more times, print the memory after each load, exit (0: off).</summary>
+    public int SoakLoads { get; init; }
 }

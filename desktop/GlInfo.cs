@@ -24,6 +24,35 @@ internal static unsafe class GlInfo
         return "";
     }
 
+    private static int _maxRenderSize;
+
+    /// <summary>
+    /// The largest side of a picture the GL takes (texture, render buffer and viewport limits); asked once
+    /// a context exists. 4096 when it cannot be asked, which every GL 3.3 driver supports.
+    /// </summary>
+    public static int MaxRenderSize
+    {
+        get
+        {
+            if (_maxRenderSize > 0) return _maxRenderSize;
+            var fn = Export("glGetIntegerv");
+            var max = 4096;
+            if (fn != 0)
+            {
+                var get = (delegate* unmanaged<uint, int*, void>)fn;
+                const uint maxTexture = 0x0D33, maxRenderbuffer = 0x84E8, maxViewport = 0x0D3A;
+                int texture = 0, renderbuffer = 0;
+                var viewport = stackalloc int[2];
+                get(maxTexture, &texture);
+                get(maxRenderbuffer, &renderbuffer);
+                get(maxViewport, viewport);
+                var least = Math.Min(Math.Min(texture, renderbuffer), Math.Min(viewport[0], viewport[1]));
+                if (least >= 1024) max = least;
+            }
+            return _maxRenderSize = max;
+        }
+    }
+
     private static delegate* unmanaged<void> _finish;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
 

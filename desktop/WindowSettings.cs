@@ -12,15 +12,29 @@ internal sealed class WindowSettings(GameHost host)
     private int _frameRate = int.MinValue;
     private CursorLockMode? _lock;
     private bool? _visible;
+    private int _maxSide;
+
+    // The window's place and size before it went full screen, to come back to.
+    private (int X, int Y, int Width, int Height)? _windowed;
 
     /// <summary>Uncapped frame rate and no sync whatever the game asks (the benchmark).</summary>
     public bool Unthrottled { get; set; }
+
+    /// <summary>Hidden on purpose (screenshots, tests): still drawn, and counted as having focus.</summary>
+    public bool HiddenByChoice { get; set; }
+
+    /// <summary>Whether the window can be seen at all; nothing is drawn while it cannot.</summary>
+    public bool IsShown =>
+        HiddenByChoice || !(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || X11Visibility.IsWindowViewable() == false);
 
     public void Initialise()
     {
         var m = Raylib.GetCurrentMonitor();
         _state.Screen.SetMonitor(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), Raylib.GetMonitorRefreshRate(m));
         _appliedRequest = _state.Screen.RequestVersion;
+        // Past the GL driver's limits a window cannot be drawn; the driver dies rather than say so.
+        _maxSide = GlInfo.MaxRenderSize;
+        Raylib.SetWindowMaxSize(_maxSide, _maxSide);
         ReadBack();
     }
 
@@ -28,14 +42,14 @@ internal sealed class WindowSettings(GameHost host)
     public void Apply()
     {
         var screen = _state.Screen;
-        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) screen.SetResolution(screen.Width, screen.Height, !Raylib.IsWindowFullscreen());
         if (screen.RequestVersion != _appliedRequest)
         {
             _appliedRequest = screen.RequestVersion;
             SetMode(screen.Width, screen.Height, screen.FullScreen);
         }
+        KeepWithinLimits();
         ReadBack();
+        host.IsFocused = HiddenByChoice || Raylib.IsWindowFocused();
 
         var q = _state.Quality;
         var sync = Unthrottled ? 0 : q.VSyncCount;
@@ -69,21 +83,46 @@ internal sealed class WindowSettings(GameHost host)
         }
     }
 
-    private static void SetMode(int width, int height, bool fullScreen)
+    /// <summary>
+    /// After the host's frame, whose input holds every key press since the last one: raylib's own
+    /// pressed flag misses a tap that is down and up again between two polls.
+    /// </summary>
+    public void ReadShortcuts()
+    {
+        var input = host.Input;
+        var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+        if (!input.GetKeyDown(KeyCode.F11) && !(alt && input.GetKeyDown(KeyCode.Return))) return;
+        var screen = _state.Screen;
+        if (Raylib.IsWindowFullscreen() && _windowed is { } w) screen.SetResolution(w.Width, w.Height, false);
+        else screen.SetResolution(screen.Width, screen.Height, !Raylib.IsWindowFullscreen());
+    }
+
+    private void SetMode(int width, int height, bool fullScreen)
     {
         var m = Raylib.GetCurrentMonitor();
         if (fullScreen)
         {
             if (!Raylib.IsWindowFullscreen())
             {
+                var at = Raylib.GetWindowPosition();
+                _windowed = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Size first, or raylib keeps reporting the windowed size.
-                Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+                Raylib.SetWindowSize(Math.Min(Raylib.GetMonitorWidth(m), _maxSide), Math.Min(Raylib.GetMonitorHeight(m), _maxSide));
                 Raylib.ToggleFullscreen();
             }
             return;
         }
-        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        var leaving = Raylib.IsWindowFullscreen();
+        if (leaving) Raylib.ToggleFullscreen();
         Raylib.SetWindowSize(Math.Min(width, Raylib.GetMonitorWidth(m)), Math.Min(height, Raylib.GetMonitorHeight(m)));
+        if (leaving && _windowed is { } w) Raylib.SetWindowPosition(w.X, w.Y);
+    }
+
+    private void KeepWithinLimits()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= _maxSide && h <= _maxSide) return;
+        Raylib.SetWindowSize(Math.Min(w, _maxSide), Math.Min(h, _maxSide));
     }
 
     private void ReadBack()

@@ -12,7 +12,7 @@ namespace Hushfall.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the application opens with.</summary>
-    public const string StartScene = Playground.Name;
+    public const string StartScene = MainMenuScene.Name;
 
     public static void RegisterAll(GameHost host)
     {
@@ -29,9 +29,10 @@ public static class SceneCatalog
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
         host.Scenes.Register(UiSamplePanel.Name, UiSamplePanel.Build);
+        host.Scenes.Register(HouseAdShot.Name, HouseAdShot.Build);
         host.RegisterPrefab(LoadingEkraniPrefab.Name, LoadingEkraniPrefab.Build);
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        host.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
+        host.Scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class HouseAdPainter(GameHost host) : IDisposable
     private float _scaleY = 1f;
     private float _height;
 
-    private FontLibrary Fonts => _fonts ??= new FontLibrary();
+    private FontLibrary Fonts => _fonts ??= new FontLibrary(_host.Logger);
 
     public void Draw()
     {

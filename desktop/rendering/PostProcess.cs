@@ -31,7 +31,9 @@ internal sealed class PostProcess : IDisposable
     /// <summary>The off-screen image for a window of this size, made again when the size changes.</summary>
     public RenderTexture2D Target(int sw, int sh)
     {
-        int w = Math.Max(1, (int)(sw * Scale)), h = Math.Max(1, (int)(sh * Scale));
+        // Past the GL driver's limit the target cannot be made; the driver dies rather than say so.
+        var max = GlInfo.MaxRenderSize;
+        int w = Math.Clamp((int)(sw * Scale), 1, max), h = Math.Clamp((int)(sh * Scale), 1, max);
         if (w == TargetWidth && h == TargetHeight && _target.Id != 0) return _target;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);
@@ -52,6 +54,13 @@ internal sealed class PostProcess : IDisposable
         var src = new Rectangle(0, 0, TargetWidth, -TargetHeight);
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Stretches the off-screen image over the window as it is (its look already drawn in).</summary>
+    public void Stretch(int sw, int sh)
+    {
+        var src = new Rectangle(0, 0, TargetWidth, -TargetHeight);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()

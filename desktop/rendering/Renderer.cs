@@ -92,6 +92,8 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         _monitors.Render(_state.Cameras, _frameIndex, _drawMonitor);
         StageDone?.Invoke(RenderStage.Monitors);
 
+        // While a scene builds in the background the main thread only draws the loading screen.
+        if (_host.Scenes.PendingLoad is not null) _programs.WarmNext();
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -111,9 +113,14 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         else
         {
             var target = _post.Target(sw, sh);
-            RenderView(camera, target, _post.TargetWidth, _post.TargetHeight, drawDebug: true);
+            // Drawn smaller, the view takes its vignette and grain in the lit shader like the window does,
+            // and the way up is a plain stretch: a full-screen shader pass costs software GL as much as the
+            // pixels the smaller view saved.
+            var lookInShader = _post.Scale < 1f;
+            RenderView(camera, target, _post.TargetWidth, _post.TargetHeight, drawDebug: true, lookInShader);
             StageDone?.Invoke(RenderStage.MainView);
-            _post.Present(sw, sh, Vignette, Grain, _frameIndex);
+            if (lookInShader) _post.Stretch(sw, sh);
+            else _post.Present(sw, sh, Vignette, Grain, _frameIndex);
             StageDone?.Invoke(RenderStage.Post);
         }
         _state.DebugLines.Clear();
@@ -199,8 +206,8 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         };
     }
 
-    /// <summary>Draws a camera's view into a target, or onto the screen (null) with the post look in the shader.</summary>
-    private void RenderView(EngineCamera camera, RenderTexture2D? target, int width, int height, bool drawDebug)
+    /// <summary>Draws a camera's view into a target, or onto the screen (null) with the post look in the shader (also into a target when asked).</summary>
+    private void RenderView(EngineCamera camera, RenderTexture2D? target, int width, int height, bool drawDebug, bool lookInShader = false)
     {
         var t = camera.Transform;
         var eye = t.Position;
@@ -219,7 +226,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
-        _frame.ScreenFx = target is null ? new Vector4(1f / width, 1f / height, Vignette, Grain) : Vector4.Zero;
+        _frame.ScreenFx = target is null || lookInShader ? new Vector4(1f / width, 1f / height, Vignette, Grain) : Vector4.Zero;
         _frame.GrainSeed = (_frameIndex * 7.31f) % 97f;
         PrepareFrame(eye, _view.Frustum);
         if (_shadow.Light is not null) _shadow.Bind(soft: _frame.ShadowParams.X > 1.5f);

@@ -1,11 +1,12 @@
-using System.Diagnostics;
+using Hushfall.Platform;
 using Raylib_cs;
 
 namespace Hushfall.Desktop;
 
 /// <summary>
 /// The UI's sans font at a few pixel sizes. The font file is the system's sans font (fc-match, then the
-/// usual Windows and macOS folders); raylib's built-in font (Latin-1 only) is the last fallback.
+/// usual Windows and macOS folders), read only after its table directory holds up; raylib's built-in
+/// font (Latin-1 only) is the last fallback, and the log says when it is used.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -14,23 +15,38 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? _fileBytes;
     private readonly int[] _codepoints = BuildCodepoints();
 
-    public FontLibrary()
+    // A sans font is a few MB at most; anything far bigger is not one.
+    private const long MaxFontBytes = 64 << 20;
+
+    /// <param name="lookup">The font lookup command (fc-match; tests hand it a stand-in).</param>
+    public FontLibrary(Logger log, string lookup = "fc-match")
     {
-        var path = FindSansFont();
-        if (path is null)
+        foreach (var path in Candidates(log, lookup))
         {
-            Console.Error.WriteLine("UI: no system sans font found; using raylib's built-in font (no Turkish letters).");
-            return;
+            try
+            {
+                if (!File.Exists(path)) continue;
+                if (new FileInfo(path).Length > MaxFontBytes)
+                {
+                    log.Warning($"UI: font {path} is too large to be a font; not using it.");
+                    continue;
+                }
+                var bytes = File.ReadAllBytes(path);
+                if (FontFile.Check(bytes) is { } problem)
+                {
+                    log.Warning($"UI: font {path} is not used: {problem}.");
+                    continue;
+                }
+                _fileBytes = bytes;
+                FontPath = path;
+                return;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"UI: cannot read font {path}: {ex.Message}.");
+            }
         }
-        try
-        {
-            _fileBytes = File.ReadAllBytes(path);
-            FontPath = path;
-        }
-        catch (IOException ex)
-        {
-            Console.Error.WriteLine($"UI: cannot read font {path}: {ex.Message}; using the built-in font.");
-        }
+        log.Warning("UI: no usable system sans font; using the built-in font (Latin-1 only: no Turkish letters).");
     }
 
     /// <summary>The font file in use, or null for the built-in font.</summary>
@@ -80,7 +96,8 @@ internal sealed class FontLibrary : IDisposable
         return list.ToArray();
     }
 
-    private static string? FindSansFont()
+    /// <summary>The system's sans font first (fc-match on Linux), then the usual files of each system.</summary>
+    private static List<string> Candidates(Logger log, string lookup)
     {
         var candidates = new List<string>();
         if (OperatingSystem.IsWindows())
@@ -96,39 +113,13 @@ internal sealed class FontLibrary : IDisposable
         }
         else
         {
-            if (FcMatch() is { } matched) candidates.Add(matched);
+            if (FontLookup.Match(out var problem, lookup) is { } matched) candidates.Add(matched);
+            else log.Info($"UI: the system font lookup gave nothing: {problem}.");
             candidates.Add("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
             candidates.Add("/usr/share/fonts/TTF/DejaVuSans.ttf");
             candidates.Add("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf");
         }
-        foreach (var c in candidates)
-        {
-            var ext = Path.GetExtension(c);
-            if ((ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)) && File.Exists(c))
-                return c;
-        }
-        return null;
-    }
-
-    private static string? FcMatch()
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) return null;
-            return p.ExitCode == 0 && output.Length > 0 ? output : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null; // fontconfig is not installed
-        }
+        return candidates.FindAll(c =>
+            Path.GetExtension(c).Equals(".ttf", StringComparison.OrdinalIgnoreCase) || Path.GetExtension(c).Equals(".otf", StringComparison.OrdinalIgnoreCase));
     }
 }

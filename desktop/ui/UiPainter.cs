@@ -21,18 +21,27 @@ internal sealed class UiPainter(GameHost host) : IDisposable
     private const float ItemPadding = 12f;
 
     private readonly GameHost _host = host;
-    private readonly Dictionary<PTexture, (RTexture Texture, int Version)> _textures = new();
+    private readonly Dictionary<PTexture, Uploaded> _textures = new();
+    private readonly List<PTexture> _stale = new();
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private readonly Dictionary<string, byte[]> _itemText = new(StringComparer.Ordinal);
     private FontLibrary? _fonts;
     private float _scaleX = 1f;
     private float _scaleY = 1f;
     private float _screenHeight;
+    private Scene? _scene;
+    private int _frame;
+    private int _sceneStartFrame;
 
-    private FontLibrary Fonts => _fonts ??= new FontLibrary();
+    private FontLibrary Fonts => _fonts ??= new FontLibrary(_host.Logger);
+
+    /// <summary>Textures held on the GPU for the UI.</summary>
+    public int CachedTextures => _textures.Count;
 
     public void Draw()
     {
+        _frame++;
+        if (_host.Scenes.ActiveScene != _scene) ForgetLastScene();
         var screen = _host.Rendering.Screen;
         if (screen.Width <= 0 || screen.Height <= 0) return;
         _screenHeight = screen.Height;
@@ -46,6 +55,25 @@ internal sealed class UiPainter(GameHost host) : IDisposable
             if (c.IsRootCanvas) DrawTree(c.GameObject);
         }
         if (_host.Ui.ExpandedDropdown is { } open) DrawList(open);
+    }
+
+    /// <summary>
+    /// A new scene started: the textures not drawn during the scene that just ended leave the GPU (and
+    /// their images the heap). Scene builders make their textures anew, so without this every load
+    /// would add its set for good; a persistent overlay's texture simply comes back when next drawn.
+    /// </summary>
+    private void ForgetLastScene()
+    {
+        _scene = _host.Scenes.ActiveScene;
+        foreach (var (texture, entry) in _textures)
+            if (entry.LastDrawn < _sceneStartFrame) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
+        _stale.Clear();
+        _sceneStartFrame = _frame;
     }
 
     public void Dispose()
@@ -185,9 +213,11 @@ internal sealed class UiPainter(GameHost host) : IDisposable
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Texture;
-            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Texture, p);
-            _textures[texture] = (entry.Texture, texture.Version);
+            if (entry.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Texture, p);
+            }
+            _textures[texture] = new Uploaded(entry.Texture, texture.Version, _frame);
             return entry.Texture;
         }
         RTexture tex;
@@ -205,7 +235,7 @@ internal sealed class UiPainter(GameHost host) : IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[texture] = (tex, texture.Version);
+        _textures[texture] = new Uploaded(tex, texture.Version, _frame);
         return tex;
     }
 
@@ -215,4 +245,6 @@ internal sealed class UiPainter(GameHost host) : IDisposable
     private static RColor ToRaylib(PColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private readonly record struct Uploaded(RTexture Texture, int Version, int LastDrawn);
 }

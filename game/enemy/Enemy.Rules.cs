@@ -30,7 +30,7 @@ public sealed partial class Enemy
         if (!Physics.Raycast(head!.Position, head.Forward, out var hit, 1f, doorsLayer, QueryTriggerInteraction.Collide)) return;
         if (!hit.Collider.TryGetComponent<DoorSiders>(out var side)) return;
         var door = side.genDoor!;
-        if (door.state != 0) return;
+        if (door.state != DoorState.Closed) return;
         if (door.locked)
         {
             PlayAt(door.unlockSound, door.Transform.Position);

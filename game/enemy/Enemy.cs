@@ -6,11 +6,6 @@ public sealed partial class Enemy : Behaviour
     /// <summary>Below this squared length a point counts as unset.</summary>
     private const float UnsetPointSqr = 9.999999e-11f;
 
-    /// <summary>
-    /// The agent brakes to a halt a hair outside its stopping distance; this much slack lets that halt
-    /// count as arrival at way points and hiding places.
-    /// </summary>
-
     public PlayerController? player;
     public Transform? head;
     public LayerMask searchLayers;
@@ -76,6 +71,21 @@ public sealed partial class Enemy : Behaviour
         {
             animator!.SetFloat("Magnitude", 0f);
         }
+        Mode = CurrentMode();
+    }
+
+    /// <summary>What the rules left the enemy doing this frame.</summary>
+    public EnemyMode Mode { get; private set; }
+
+    private EnemyMode CurrentMode()
+    {
+        if (catchPlayerState != CatchPhase.None) return EnemyMode.Catching;
+        if (searchState == SearchPhase.AtHidePlace) return EnemyMode.WaitingAtHidingPlace;
+        if (seePlayer || chasePlayer) return EnemyMode.Chasing;
+        if (searchState == SearchPhase.LookingAround) return EnemyMode.LookingAround;
+        if (IsSet(lastSawPoint) || playerHidePlace is not null) return EnemyMode.Searching;
+        if (wpID != -1 && Arrived(wayPoints[wpID].Position)) return EnemyMode.Resting;
+        return EnemyMode.Patrolling;
     }
 
     /// <summary>Sends the agent to <paramref name="pos"/> and ends any look-around; a disabled agent ignores it.</summary>

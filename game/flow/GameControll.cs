@@ -49,6 +49,10 @@ public sealed class GameControll : Behaviour
     /// <summary>From the catch (or a lost life) until the next scene: the death sequence is under way.</summary>
     public bool DeathUnderway { get; private set; }
 
+    // A level runs at normal speed, whatever a pause or a death left behind in the last scene; set-ups
+    // that follow may still stop it (the first launch's brightness screen).
+    protected override void Awake() => Time.TimeScale = 1f;
+
     protected override void Start()
     {
         if (SceneManager.ActiveScene.Name == SceneNames.ForestLevel)
@@ -68,8 +72,6 @@ public sealed class GameControll : Behaviour
 
         // The store wins over whatever the previous scene left in the static.
         Health = SavedRanges.Lives();
-        // A level runs at normal speed, whatever a pause or a death left behind in the last scene.
-        Time.TimeScale = 1f;
         HealthText!.Content = "Health:" + Health.ToString(CultureInfo.InvariantCulture);
 
         var p = player!;
@@ -149,7 +151,11 @@ public sealed class GameControll : Behaviour
     /// <summary>The pause poll on its own, for scene data that drives it.</summary>
     public void ControllGame()
     {
-        if (VirtualInput.GetButtonDown(GameActions.Pause)) PauseGame();
+        // Not over the extra-life offer: it holds the game at time scale 0, and a resume would set 1 and
+        // let the pending restart run before the player answered.
+        if (VirtualInput.GetButtonDown(GameActions.Pause) && DoYouWannaContinue is not { ActiveSelf: true }) PauseGame();
+        // The player went to another window mid-play: the pause panel waits for them.
+        else if (!Application.IsFocused && !(pause && pausePanel!.ActiveSelf) && Time.TimeScale >= 1f) PauseGame();
     }
 
     public void ScreenFade(int state)

@@ -143,7 +143,8 @@ public sealed partial class OnClick : Behaviour
             FingerEnabled!.SetActive(true);
         }
 
-        if (PlayerPrefs.GetInt(PrefKeys.HealthSave) == 0)
+        // A damaged save with lives below zero is a spent run too.
+        if (SavedRanges.Lives() == 0)
         {
             Progress.Wipe();
             DisableContinue();

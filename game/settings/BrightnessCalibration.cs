@@ -21,6 +21,8 @@ public sealed class BrightnessCalibration : Behaviour
     public Image? sign;
     public Button? doneButton;
     private float _timeScale = 1f;
+    private CursorLockMode _lock;
+    private bool _cursorVisible = true;
 
     protected override void Awake()
     {
@@ -40,10 +42,14 @@ public sealed class BrightnessCalibration : Behaviour
     public void Open()
     {
         brightnessSlider!.SetValueWithoutNotify(Comfort.Brightness);
-        if (!panel!.ActiveSelf) _timeScale = Time.TimeScale;
-        // Nothing moves behind the screen (in a level the enemy would walk on).
-        Time.TimeScale = 0f;
+        if (!panel!.ActiveSelf)
+        {
+            _timeScale = Time.TimeScale;
+            _lock = Cursor.LockState;
+            _cursorVisible = Cursor.Visible;
+        }
         panel.SetActive(true);
+        Hold();
         brightnessSlider.Select();
     }
 
@@ -53,16 +59,26 @@ public sealed class BrightnessCalibration : Behaviour
         if (!panel!.ActiveSelf) return;
         panel.SetActive(false);
         Time.TimeScale = _timeScale;
+        Cursor.LockState = _lock;
+        Cursor.Visible = _cursorVisible;
     }
 
     protected override void Update()
     {
         if (!panel!.ActiveSelf) return;
-        // Other set-ups of the first frame (the menus, the game controller) start the clock; the
-        // screen holds it while it is open, whatever order those set-ups ran in.
-        Time.TimeScale = 0f;
+        // Other set-ups of the first frame (the menus, the game controller) start the clock and lock
+        // the pointer; the screen holds both while it is open, whatever order those set-ups ran in.
+        Hold();
         var shown = Shown(SignLevel, Screen.Brightness);
         sign!.Color = new Color(shown, shown, shown, 1f);
+    }
+
+    // Nothing moves behind the screen (in a level the enemy would walk on) and the pointer is free for the slider.
+    private static void Hold()
+    {
+        Time.TimeScale = 0f;
+        Cursor.LockState = CursorLockMode.None;
+        Cursor.Visible = true;
     }
 
     /// <summary>An encoded value as the display curve shows it at that brightness.</summary>

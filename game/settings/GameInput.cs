@@ -22,7 +22,9 @@ public sealed class GameInput : Behaviour
     public string fileName;
     public InputComponent[] _input = [];
     /// <summary>The label colour of a row whose key another action also uses.</summary>
-    public Color conflictColor = new(1f, 0.42f, 0.3f);
+    public Color conflictColor = new(1f, 0.93f, 0.86f);
+    /// <summary>The face of a row's button whose key another action also uses.</summary>
+    public Color conflictFace = new(0.62f, 0.1f, 0.06f, 1f);
     private Func<string, KeyCode>? _keyOf;
 
     public GameInput()
@@ -185,7 +187,7 @@ public sealed class GameInput : Behaviour
             var conflict = false;
             foreach (var other in _input)
                 conflict |= other.keyCode == row.keyCode && row.keyCode != KeyCode.None && Action(other) != Action(row);
-            row.ShowConflict(conflict, conflictColor);
+            row.ShowConflict(conflict, conflictColor, conflictFace);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class InputComponent : Behaviour
     private KeyCode _boundBy;
     private int _boundFrame;
     private Color? _normalColor;
+    private Color? _normalFace;
 
     public Text? buttonText => _buttonText;
 
@@ -60,6 +61,9 @@ public sealed class InputComponent : Behaviour
         _capturing = this;
         ControlsEnabled(false);
     }
+
+    // A row shown again starts fresh: the key of an old capture says nothing about this click.
+    protected override void OnEnable() => _boundBy = KeyCode.None;
 
     // The key that ended the capture counts as that click's until it is let go and pressed anew.
     protected override void Update()
@@ -126,12 +130,17 @@ public sealed class InputComponent : Behaviour
 
     internal void ShowKey() => _buttonText!.Content = GameInput.KeyName(keyCode);
 
-    /// <summary>Tints the label while another action uses the same key.</summary>
-    internal void ShowConflict(bool conflict, Color conflictColor)
+    /// <summary>Tints the label, and the button's face, while another action uses the same key.</summary>
+    internal void ShowConflict(bool conflict, Color conflictColor, Color conflictFace)
     {
         if (_buttonText is null) return;
         _normalColor ??= _buttonText.Color;
         _buttonText.Color = conflict ? conflictColor : _normalColor.Value;
+        if (GetComponent<Selectable>()?.TargetGraphic is { } face)
+        {
+            _normalFace ??= face.Color;
+            face.Color = conflict ? conflictFace : _normalFace.Value;
+        }
         Conflicted = conflict;
     }
 

@@ -20,6 +20,9 @@ public static class Application
         set => GameHost.Current.TargetFrameRate = value;
     }
 
+    /// <summary>Whether the game's window has the focus (false while the player is in another window).</summary>
+    public static bool IsFocused => GameHost.Current.IsFocused;
+
     /// <summary>Asks the application to end after this frame; behaviours get OnApplicationQuit.</summary>
     public static void Quit() => GameHost.Current.Quit();
 

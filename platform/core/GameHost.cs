@@ -18,7 +18,7 @@ public sealed class GameHost : IDisposable
         Platform = options.Platform;
         Logger = new Logger(
             options.LogToConsole ? Console.Error : null,
-            options.LogToFile ? System.IO.Path.Combine(DataDirectory, "hushfall.log") : null,
+            options.LogToFile && !options.ReadOnlyData ? System.IO.Path.Combine(DataDirectory, "hushfall.log") : null,
             options.LogLevel);
         Faults = new FaultReporter(Logger);
         Time = new TimeState();
@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         Destroyer = new Destroyer(this);
         Scenes = new SceneSystem(this, options.SceneBuildMode);
         Input = new InputSystem(this);
-        Prefs = new PrefsStore(System.IO.Path.Combine(DataDirectory, PrefsFileName), Logger);
+        Prefs = new PrefsStore(System.IO.Path.Combine(DataDirectory, PrefsFileName), Logger, options.ReadOnlyData);
         Physics = new PhysicsSystem(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
@@ -82,6 +82,9 @@ public sealed class GameHost : IDisposable
     public Dictionary<string, Prefab> Prefabs { get; } = new(StringComparer.Ordinal);
 
     public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Whether the game's window has the keyboard focus; the window sets it, headless hosts always have it.</summary>
+    public bool IsFocused { get; set; } = true;
 
     public bool QuitRequested { get; private set; }
 

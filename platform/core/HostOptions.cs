@@ -16,6 +16,9 @@ public sealed class HostOptions
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>Read the data folder but write nothing to it: no log file, no preference writes (a tool run beside a running game).</summary>
+    public bool ReadOnlyData { get; init; }
+
     public RuntimePlatform Platform { get; init; } = DefaultPlatform();
 
     /// <summary>Scripted ad outcomes (see <see cref="AdScript.Parse"/>); null: ads behave normally.</summary>

@@ -34,7 +34,7 @@ public static class Log
         {
             Console.Error.WriteLine($"[{level}] {message}");
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // No host and no console: nowhere to say it.
         }

@@ -83,7 +83,7 @@ public sealed class Logger : IDisposable
         {
             if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);
             _recent.Add(new LogEntry(level, message));
-            var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+            var line = Line(level, message);
             WriteConsole(line);
             WriteFile(line);
         }
@@ -104,7 +104,7 @@ public sealed class Logger : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
-            if (DroppedWrites > 0) WriteFile($"[Warning] {DroppedWrites} log writes were dropped in this run.");
+            if (DroppedWrites > 0) WriteFile(Line(LogLevel.Warning, $"{DroppedWrites} log writes were dropped in this run."));
             try
             {
                 _file?.Dispose();
@@ -116,6 +116,9 @@ public sealed class Logger : IDisposable
             _file = null;
         }
     }
+
+    private static string Line(LogLevel level, string message) =>
+        string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
 
     private void WriteConsole(string line)
     {
@@ -137,7 +140,7 @@ public sealed class Logger : IDisposable
         if (_fileBytes + bytes.Length > MaxFileBytes)
         {
             _fileFull = true;
-            bytes = Encoding.UTF8.GetBytes($"[Warning] The log reached {MaxFileBytes} bytes; the rest of this run's lines go to the console only.\n");
+            bytes = Encoding.UTF8.GetBytes(Line(LogLevel.Warning, $"The log reached {MaxFileBytes} bytes; the rest of this run's lines go to the console only.") + "\n");
         }
         try
         {

@@ -6,7 +6,7 @@ namespace Hushfall.Platform;
 /// The preference store's file on disk: a bounded read of a regular file, the atomic replacement
 /// (through a symbolic link to its target), and the damaged copies set beside it.
 /// </summary>
-internal sealed class PrefsFile(string path, Logger logger)
+internal sealed class PrefsFile(string path, Logger logger, bool readOnly = false)
 {
     /// <summary>Far above any real save; a bigger file is not ours.</summary>
     public const int MaxBytes = 4 << 20;
@@ -39,7 +39,7 @@ internal sealed class PrefsFile(string path, Logger logger)
     public byte[]? Read(out string? problem)
     {
         problem = null;
-        RemoveStaleTemp();
+        if (!readOnly) RemoveStaleTemp();
         try
         {
             if (Directory.Exists(Path))
@@ -113,6 +113,11 @@ internal sealed class PrefsFile(string path, Logger logger)
     /// </summary>
     public void SetAside(string reason, bool copy, string outcome)
     {
+        if (readOnly)
+        {
+            logger.Warning($"Preferences file {Path}: {reason}; left in place (this run saves nothing); {outcome}.");
+            return;
+        }
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         var aside = FreeAsideName(folder);
         try

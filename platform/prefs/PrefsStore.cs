@@ -35,17 +35,22 @@ public sealed class PrefsStore
     private int _failedVersion = -1;
 
     /// <summary>Loads <paramref name="filePath"/> if it exists; never throws for a bad file.</summary>
-    public PrefsStore(string filePath, Logger logger)
+    /// <param name="readOnly">Read the file but never write, move or remove anything (a run beside the game that owns the folder).</param>
+    public PrefsStore(string filePath, Logger logger, bool readOnly = false)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(logger);
         FilePath = System.IO.Path.GetFullPath(filePath);
         _logger = logger;
-        _file = new PrefsFile(FilePath, logger);
+        _file = new PrefsFile(FilePath, logger, readOnly);
+        ReadOnly = readOnly;
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Changes stay in memory; <see cref="Save"/> returns false.</summary>
+    public bool ReadOnly { get; }
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -148,6 +153,11 @@ public sealed class PrefsStore
 
     private bool Write()
     {
+        if (ReadOnly)
+        {
+            _failedVersion = _version;
+            return false;
+        }
         if (!_file.Write(Serialize(), out var error))
         {
             if (_failedVersion < 0) _logger.Warning($"Could not write the preferences to {FilePath}: {error}");

@@ -7,7 +7,8 @@ namespace Hushfall.Platform;
 /// </summary>
 public sealed class QualityState
 {
-    private static readonly string[] LevelNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
+    /// <summary>The named levels, lowest first.</summary>
+    public static readonly IReadOnlyList<string> LevelNames = ["Fastest", "Fast", "Simple", "Good", "Beautiful", "Fantastic"];
 
     private int _vSyncCount;
     private int _antiAliasing;
@@ -124,7 +125,7 @@ public sealed class QualityState
     public void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
         _ = applyExpensiveChanges; // every change here is applied between frames
-        Level = Math.Clamp(index, 0, LevelNames.Length - 1);
+        Level = Math.Clamp(index, 0, LevelNames.Count - 1);
         var (sync, aa, tex, shadows, res, aniso) = Level switch
         {
             0 => (0, 0, 3, ShadowQuality.Disable, ShadowResolution.Low, 0),

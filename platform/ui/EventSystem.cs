@@ -32,6 +32,9 @@ public sealed class EventSystem
     /// <summary>The current host's event system.</summary>
     public static EventSystem Current => GameHost.Current.Ui.EventSystem;
 
+    /// <summary>Live selectables, in the order they came live.</summary>
+    public IReadOnlyList<Selectable> Selectables => _ui.Selectables;
+
     /// <summary>Pixels a press must move before a drag begins (unless the down handler turns it off).</summary>
     public float DragThreshold { get; set; } = 10f;
 

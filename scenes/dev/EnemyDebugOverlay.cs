@@ -7,10 +7,7 @@ namespace Hushfall.Scenes.Dev;
 /// <summary>
 /// F3 shows what the enemy perceives and wants: its view cone (out to the sight distance), its hearing
 /// radius (the inner ring is the radius for a crouching player), the line to the player while it sees
-/// them, its path and destination, and a line of text naming the mode.
-/// The enemy keeps its last-seen point and search flags private to the game, so the overlay works from
-/// what is public: the destination stands in for the last-seen point, and the mode is read from
-/// seePlayer, the animator's "Patrol", and whether the agent is enabled and has a path.
+/// them, its path and destination, and a line of text naming the mode the enemy's rules left it in.
 /// </summary>
 public sealed class EnemyDebugOverlay : Behaviour
 {
@@ -29,7 +26,6 @@ public sealed class EnemyDebugOverlay : Behaviour
     private const int RingSegments = 32;
 
     private NavMeshAgent? _agent;
-    private Animator? _animator;
     private string _shown = "";
 
     /// <summary>The mode as the overlay reads it; "" while hidden.</summary>
@@ -38,7 +34,6 @@ public sealed class EnemyDebugOverlay : Behaviour
     protected override void Start()
     {
         _agent = Enemy!.GetComponent<NavMeshAgent>();
-        _animator = Enemy.GetComponent<Animator>();
         Label?.GameObject.SetActive(Visible);
     }
 
@@ -64,7 +59,7 @@ public sealed class EnemyDebugOverlay : Behaviour
         for (var i = 1; i < corners.Count; i++) lines.Add(corners[i - 1] + new Vector3(0f, 0.05f, 0f), corners[i] + new Vector3(0f, 0.05f, 0f), PathColor);
         if (agent.HasPath) Cross(lines, agent.Destination, Target);
 
-        var mode = ReadMode(e, agent, _animator!);
+        var mode = Describe(e.Mode);
         if (!ReferenceEquals(mode, _shown))
         {
             _shown = mode;
@@ -72,14 +67,16 @@ public sealed class EnemyDebugOverlay : Behaviour
         }
     }
 
-    private static string ReadMode(Enemy e, NavMeshAgent agent, Animator animator)
+    private static string Describe(EnemyMode mode) => mode switch
     {
-        if (!agent.Enabled) return e.seePlayer ? "CATCH" : "WAITING (hiding place or catch)";
-        if (e.seePlayer) return "CHASE (sees the player)";
-        if (animator.GetBool("Patrol")) return "LOOK AROUND";
-        if (agent.HasPath && agent.RemainingDistance > agent.StoppingDistance) return "WALKING (patrol, search or pursuit)";
-        return "RESTING";
-    }
+        EnemyMode.Patrolling => "PATROL (walking to a way point)",
+        EnemyMode.Resting => "RESTING at a way point",
+        EnemyMode.Chasing => "CHASE (sees or pursues the player)",
+        EnemyMode.Searching => "SEARCH (walking to where it last saw or heard the player)",
+        EnemyMode.LookingAround => "LOOK AROUND",
+        EnemyMode.WaitingAtHidingPlace => "WAITING at the hiding place",
+        _ => "CATCH",
+    };
 
     private static void DrawCone(DebugLines lines, Enemy e)
     {

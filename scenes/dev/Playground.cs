@@ -26,6 +26,9 @@ public static partial class Playground
     public const string CorridorShotName = "PlaygroundShotCorridor";
     public const string OverlayShotName = "PlaygroundShotOverlay";
 
+    /// <summary>Trying a chest catch by hand: the player at the chest, the enemy down the room looking at them.</summary>
+    public const string ChestShotName = "PlaygroundShotChest";
+
     /// <summary>The Playground with the enemy shut in the store behind the padlocked door, to play the workshop in peace.</summary>
     public const string WorkshopShotName = "PlaygroundShotWorkshop";
 
@@ -47,12 +50,13 @@ public static partial class Playground
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
         host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
+        host.Scenes.Register(ChestShotName, static s => Build(s, Shot.Chest));
         host.Scenes.Register(WorkshopShotName, static s => Build(s, Shot.Workshop));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay, Workshop }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest, Workshop }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -68,16 +72,17 @@ public static partial class Playground
         {
             Shot.Enemy or Shot.Overlay => (new Vector3(-1.5f, 0f, 13.6f), -35f),
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
+            Shot.Chest => (new Vector3(-2.4f, 0f, 20f), 0f),
             _ => (PlayerStart, 8f),
         };
-        var facing = shot is Shot.Enemy or Shot.Overlay;
-        var enemyFeet = shot switch
+        var (enemyFeet, enemyYaw) = shot switch
         {
-            Shot.Enemy or Shot.Overlay => new Vector3(-4.1f, 0f, 19.2f),
-            Shot.Workshop => StoreEnemyStart,
-            _ => EnemyStart,
+            Shot.Enemy or Shot.Overlay => (new Vector3(-4.1f, 0f, 19.2f), 150f),
+            Shot.Chest => (new Vector3(-3f, 0f, 12.8f), 5f),
+            Shot.Workshop => (StoreEnemyStart, 180f),
+            _ => (EnemyStart, 180f),
         };
-        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, facing ? 150f : 180f, WayPoints());
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, WayPoints());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
         gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();

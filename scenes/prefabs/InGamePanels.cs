@@ -69,10 +69,10 @@ public static class InGamePanels
         Countdowns(t, onClick);
         PowerUpButton(t, onClick);
         PowersPanel(t, onClick);
-        StorePanel.Build(t, onClick, "CloseButtonInGame");
+        StorePanel.Build(t, onClick, "CloseButtonInGame", backCloses: false);
         var (pause, volume, sensitivity) = PausePanel(t, onClick, root);
         var (offer, died) = DeathPanels(t, onClick);
-        StorePanel.AdFailedNotice(t, onClick);
+        StorePanel.AdFailedNotice(t, onClick, backCloses: false);
         MenuUi.Key(root, onClick, "SpecialPower", KeyCode.Q, GamepadButton.West);
 
         // The remove-ads offer lives in the main menu; here its three states are empty stand-ins.
@@ -144,7 +144,7 @@ public static class InGamePanels
             first ??= button;
         }
         MenuUi.Button(t, onClick, "SpecialPower", "Close  [Q]", MenuUi.Centre, new Vector2(0f, -230f), new Vector2(380f, 80f), 34);
-        MenuUi.Focus(panel, first!);
+        MenuUi.Focus(panel, first!, modal: false);
         panel.SetActive(false);
         onClick.Powers = panel;
         (onClick.EnemyStopText, onClick.SpeedText, onClick.InvisibilityAndSilenceText) = (counts[0], counts[1], counts[2]);

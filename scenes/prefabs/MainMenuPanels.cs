@@ -31,10 +31,10 @@ public static class MainMenuPanels
         RemoveAdsOffer(t, onClick);
         var (volume, sensitivity) = OptionsPanel(t, onClick, root);
         CreditsPanels(t, onClick);
-        StorePanel.Build(t, onClick, "CloseButton");
+        StorePanel.Build(t, onClick, "CloseButton", backCloses: true);
         NewGameQuestion(t, onClick);
         StoryPanel(t, onClick);
-        StorePanel.AdFailedNotice(t, onClick);
+        StorePanel.AdFailedNotice(t, onClick, backCloses: true);
         return new MainMenuRig(onClick, canvas, volume, sensitivity);
     }
 
@@ -62,7 +62,7 @@ public static class MainMenuPanels
         MenuUi.Button(t, onClick, "Credits", "Credits", c, new Vector2(0f, -160f));
         MenuUi.Button(t, onClick, "MoreGames", "More games", c, new Vector2(0f, -265f));
         MenuUi.Button(t, onClick, "Exit", "Exit", c, new Vector2(0f, -370f));
-        MenuUi.Focus(menu, newGame);
+        MenuUi.Focus(menu, newGame, modal: false);
         onClick.Menu = menu;
     }
 

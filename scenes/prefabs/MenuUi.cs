@@ -16,7 +16,8 @@ public static class MenuUi
     public static readonly Vector2 Centre = new(0.5f);
     public static readonly Vector2 ButtonSize = new(560f, 88f);
 
-    public static readonly Color Backdrop = new(0.03f, 0.018f, 0.016f, 0.94f);
+    // Opaque: a panel opened over another (the store over the power-ups, the pause over either) hides it.
+    public static readonly Color Backdrop = new(0.03f, 0.018f, 0.016f, 1f);
     public static readonly Color Face = new(0.2f, 0.075f, 0.06f, 1f);
     public static readonly Color Frame = new(0.95f, 0.88f, 0.72f, 1f);
 
@@ -104,10 +105,15 @@ public static class MenuUi
         return text;
     }
 
-    /// <summary>When the panel opens its first control is selected, and the back key (Escape, pad B) presses <paramref name="back"/>.</summary>
-    public static void Focus(GameObject panel, Selectable first, OnClick? onClick = null, string? back = null)
+    /// <summary>
+    /// When the panel opens its first control is selected (a <paramref name="modal"/> one also keeps the
+    /// arrows off the controls behind it), and the back key (Escape, pad B) presses <paramref name="back"/>.
+    /// </summary>
+    public static void Focus(GameObject panel, Selectable first, OnClick? onClick = null, string? back = null, bool modal = true)
     {
-        panel.AddComponent<PanelFocus>().first = first;
+        var focus = panel.AddComponent<PanelFocus>();
+        focus.first = first;
+        focus.modal = modal;
         if (onClick is null || back is null) return;
         var key = panel.AddComponent<MenuKey>();
         key.onClick = onClick;

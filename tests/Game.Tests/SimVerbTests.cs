@@ -64,6 +64,22 @@ public sealed class SimVerbTests : IDisposable
     }
 
     [Fact]
+    public void LeaveSight_BehindTheWall_TheEnemyNoLongerSeesThePlayer()
+    {
+        using var room = new Enemies.EnemyRoom();
+        room.Divider();
+        var enemyAt = new Vector3(2f, 0f, 5f);
+        room.Spawn(enemyAt, 90f, new Vector3(7f, 0f, 5f), enemyAt, enemyAt);
+        room.Sim.Player = room.Player;
+        room.Sim.Frame();
+        Assert.True(room.Enemy.seePlayer);
+
+        room.Sim.WalkTo(new Vector3(11f, 0f, 5f));
+        room.Sim.LeaveSight(room.Enemy, new Vector3(12.5f, 0f, 1.5f));
+        Assert.False(room.Enemy.seePlayer);
+    }
+
+    [Fact]
     public void UntilEqual_ShowsExpectedAndLastValue()
     {
         var e = Assert.ThrowsAny<Exception>(() => _sim.UntilEqual(() => 1, 2, 0.1f, "the phase"));

@@ -43,6 +43,12 @@ public sealed class TextureLibrary
 
     public TextureLibrary(int seed) => Seed = seed;
 
+    /// <summary>
+    /// Where generated pixels are kept between launches (null: generate every time). The application sets
+    /// the user's cache on the shared library.
+    /// </summary>
+    public BakeCache? DiskCache { get; set; }
+
     /// <summary>One library for the whole process, so scene loads reuse the textures.</summary>
     public static TextureLibrary Shared => SharedLibrary.Value;
 
@@ -60,7 +66,7 @@ public sealed class TextureLibrary
         {
             if (_cache.TryGetValue((name, size), out var cached)) return cached;
         }
-        var made = Generate($"{name}_{size}", size, recipe.Recipe, Seed * 7919 + recipe.SeedOffset);
+        var made = Make(name, size, recipe.Recipe, Seed * 7919 + recipe.SeedOffset);
         lock (_gate)
         {
             // Another thread may have made it meanwhile: keep the first, so every caller shares one.
@@ -68,6 +74,18 @@ public sealed class TextureLibrary
             _cache[(name, size)] = made;
             return made;
         }
+    }
+
+    private Texture2D Make(string name, int size, Func<float, float, int, Color> recipe, int seed)
+    {
+        if (DiskCache is not { } cache) return Generate($"{name}_{size}", size, recipe, seed);
+        var key = $"texture {name} {size} {seed} {BakeCache.BuildOf(typeof(TextureLibrary))}";
+        var pixels = cache.GetOrMake("texture", key, () => Generate($"{name}_{size}", size, recipe, seed).Pixels);
+        var tex = new Texture2D($"{name}_{size}", size, size);
+        if (pixels.Length != tex.Pixels.Length) return Generate($"{name}_{size}", size, recipe, seed);
+        pixels.CopyTo(tex.Pixels, 0);
+        tex.GenerateMipmaps();
+        return tex;
     }
 
     /// <summary>Samples <paramref name="recipe"/> at pixel centres into a texture and builds its mips.</summary>

@@ -12,6 +12,21 @@ internal static class AppRunner
     /// <summary>Runs the app with <paramref name="args"/> (1280x720 window) under the display or xvfb-run; returns the exit code and output.</summary>
     public static (int ExitCode, string Output) Run(params string[] args)
     {
+        // Keep the app's log and preferences out of the user's folders.
+        var data = Directory.CreateTempSubdirectory("hushfall-ui-test").FullName;
+        try
+        {
+            return RunIn(data, args);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>As <see cref="Run"/>, with <paramref name="data"/> as the data folder.</summary>
+    public static (int ExitCode, string Output) RunIn(string data, params string[] args)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var app = Path.Combine(AppContext.BaseDirectory, "Hushfall.dll");
         ProcessStartInfo psi;
@@ -33,17 +48,8 @@ internal static class AppRunner
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
         psi.WorkingDirectory = Path.GetTempPath();
-        // Keep the app's log and preferences out of the user's folders.
-        var data = Directory.CreateTempSubdirectory("hushfall-ui-test").FullName;
         psi.Environment["HUSHFALL_DATA_DIR"] = data;
-        try
-        {
-            return Wait(psi);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        return Wait(psi);
     }
 
     private static (int ExitCode, string Output) Wait(ProcessStartInfo psi)

@@ -142,3 +142,42 @@ public class TextureLibraryTests
         return 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
     }
 }
+
+public sealed class TextureDiskCacheTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("hushfall-texcache-").FullName;
+
+    [Theory]
+    [InlineData(TextureLibrary.Concrete, 128)]
+    [InlineData(TextureLibrary.Bark, 256)]
+    public void Get_ThroughTheDiskCache_GivesTheSameTextureAsMakingIt(string name, int size)
+    {
+        var made = new TextureLibrary(TextureLibrary.DefaultSeed).Get(name, size);
+        var stored = new TextureLibrary(TextureLibrary.DefaultSeed) { DiskCache = new BakeCache(_dir) }.Get(name, size);
+        Assert.NotEmpty(Directory.GetFiles(_dir));
+        // A later launch reads the stored pixels back.
+        var read = new TextureLibrary(TextureLibrary.DefaultSeed) { DiskCache = new BakeCache(_dir) }.Get(name, size);
+
+        foreach (var tex in new[] { stored, read })
+        {
+            Assert.Equal(made.Pixels, tex.Pixels);
+            Assert.Equal(made.MipLevels.Count, tex.MipLevels.Count);
+            for (var i = 0; i < made.MipLevels.Count; i++) Assert.Equal(made.MipLevels[i], tex.MipLevels[i]);
+        }
+    }
+
+    [Fact]
+    public void Get_OtherSeed_IsNotServedFromAnotherSeedsEntry()
+    {
+        new TextureLibrary(1) { DiskCache = new BakeCache(_dir) }.Get(TextureLibrary.Wood, 128);
+        var two = new TextureLibrary(2) { DiskCache = new BakeCache(_dir) }.Get(TextureLibrary.Wood, 128);
+
+        Assert.Equal(new TextureLibrary(2).Get(TextureLibrary.Wood, 128).Pixels, two.Pixels);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+}

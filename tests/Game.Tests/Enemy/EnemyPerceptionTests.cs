@@ -158,15 +158,17 @@ public sealed class EnemyPerceptionTests : IDisposable
         _room.Sim.StepFrames(5);
         var enemy = _room.Enemy;
         var player = _room.Player;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var seen = 0;
-        for (var i = 0; i < 200; i++)
+        var allocated = AllocationMeter.Measure(() =>
         {
-            if (enemy.PlayerRaycast() && enemy.PlayerFOV()) seen++;
-            player.playerMoving = i % 2 == 0;
-            seen += PlayerPrefs.GetInt("InvisibilitySilence");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                if (enemy.PlayerRaycast() && enemy.PlayerFOV()) seen++;
+                player.playerMoving = i % 2 == 0;
+                seen += PlayerPrefs.GetInt("InvisibilitySilence");
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(200, seen);
     }
 
@@ -177,9 +179,7 @@ public sealed class EnemyPerceptionTests : IDisposable
         Spawn(At(0f, 6f), r => r.Enemy.catchDistance = 0f);
         _room.Sim.Step(4f);
         Assert.True(_room.Enemy.seePlayer);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _room.Sim.Step(1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Measure(() => _room.Sim.Step(1f)));
         Assert.True(_room.Enemy.seePlayer);
     }
 }

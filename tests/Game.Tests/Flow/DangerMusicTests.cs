@@ -33,7 +33,7 @@ public class DangerMusicTests
 
         level.Enemy.seePlayer = true;
         sim.Step(0.5f);
-        sim.Tap(KeyCode.Escape);
+        sim.Press(GameActions.Pause);
         var before = level.Music.Volume;
         sim.Step(3f);
         Assert.Equal(before, level.Music.Volume, 3);

@@ -18,9 +18,7 @@ public class FlowAllocationTests
         // Keep the overlay fading in below opaque so it stays in its per-frame path.
         LoadingEkrani.instance.animasyonHizi = 0.01f;
         sim.StepFrames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        sim.StepFrames(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() => sim.StepFrames(60));
 
         Assert.Equal(Sim.SceneName, sim.ActiveScene);
         Assert.Equal(0, allocated);

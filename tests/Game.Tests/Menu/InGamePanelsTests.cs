@@ -26,8 +26,12 @@ public class InGamePanelsTests
         sim.Tap(KeyCode.Return);
         Assert.True(onClick.Options!.ActiveInHierarchy);
         Assert.False(onClick.Menu!.ActiveSelf);
+        sim.Tap(KeyCode.LeftArrow);
+        sim.Tap(KeyCode.LeftArrow);
+        Assert.Equal(0.8f, gc.volumeSlider!.Value, 3);
+        Assert.Equal(50f, gc.sensitivitySlider!.Value);
 
-        gc.volumeSlider!.Value = 0.4f;
+        gc.volumeSlider.Value = 0.4f;
         gc.sensitivitySlider!.Value = 90f;
         sim.Frame();
         Assert.Equal(0.4f, PlayerPrefs.GetFloat(PrefKeys.Volume), 3);
@@ -64,7 +68,10 @@ public class InGamePanelsTests
         Assert.True(onClick.Store!.ActiveSelf);
         Assert.Equal(0, onClick.EnemyStopControl);
 
+        // The opaque store covered the power-ups; closing it goes back to them.
         Press(sim, "CloseButtonInGame");
+        Assert.True(onClick.Powers.ActiveSelf);
+        Assert.Equal(1f, sim.Named("Store").GetComponent<Image>()!.Color.A);
         Press(sim, "SpecialPower");
         Assert.False(onClick.Powers.ActiveSelf);
         Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
@@ -91,6 +98,49 @@ public class InGamePanelsTests
         sim.Step(7.1f);
         Assert.False(onClick.Time1.ActiveSelf);
         Assert.Equal(3f, enemy.GetComponent<NavMeshAgent>()!.Speed);
+    }
+
+    [Fact]
+    public void PausePanelAndItsOptions_KeepTheArrowsOffTheHudBehind_UntilPlayResumes()
+    {
+        using var sim = Playground();
+        var events = sim.Host.Ui.EventSystem;
+        sim.Tap(KeyCode.Escape);
+        sim.Tap(KeyCode.UpArrow);
+        Assert.Equal("Resume", events.CurrentSelectedGameObject?.Name);
+
+        sim.Tap(KeyCode.DownArrow);
+        sim.Tap(KeyCode.Return);
+        for (var i = 0; i < 4; i++)
+        {
+            sim.Tap(KeyCode.DownArrow);
+            Assert.True(events.CurrentSelectedGameObject!.Transform.IsChildOf(sim.Find<OnClick>().Options!.Transform),
+                events.CurrentSelectedGameObject.Name + " is in the options");
+        }
+
+        // Escape leaves the options for the pause buttons and the pause for the game, in one press.
+        sim.Tap(KeyCode.Escape);
+        Assert.False(sim.Find<GameControll>().pausePanel!.ActiveSelf);
+        Assert.Equal(1f, sim.Host.Time.TimeScale);
+        Assert.Equal(NavigationMode.Automatic, sim.Named("SpecialPower").GetComponent<Button>()!.Navigation);
+    }
+
+    [Fact]
+    public void PauseKey_OverTheExtraLifeOffer_DoesNothing_TheGameStaysHeld()
+    {
+        using var sim = Playground(() => PlayerPrefs.SetInt(PrefKeys.HealthSave, 1));
+        var gc = sim.Find<GameControll>();
+        sim.Tap(KeyCode.F9);
+        sim.Until(() => gc.DoYouWannaContinue!.ActiveSelf, 6f, "the extra-life offer");
+        sim.Frame();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.False(gc.pausePanel!.ActiveSelf);
+        sim.Step(5f);
+        Assert.Equal(0f, sim.Host.Time.TimeScale);
+        Assert.Null(sim.Host.Scenes.PendingLoad);
+        Assert.Equal("DoYouWannaYes", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
     }
 
     private static Sim Playground(Action? prefs = null)

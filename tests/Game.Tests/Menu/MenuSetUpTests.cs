@@ -53,6 +53,18 @@ public class MenuSetUpTests
     }
 
     [Fact]
+    public void NegativeLivesInADamagedSave_CountAsASpentRun()
+    {
+        using var f = MenuFixture.InMenu(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.HealthSave, -7);
+            PlayerPrefs.SetInt(PrefKeys.Level1, 1);
+        });
+        Assert.True(f.Shown("ContinueBlack"));
+        Assert.False(PlayerPrefs.HasKey(PrefKeys.Level1));
+    }
+
+    [Fact]
     public void SavedCampaign_KeepsContinueEnabled()
     {
         using var f = MenuFixture.InMenu(() =>

@@ -13,7 +13,7 @@ public sealed class CatchPlayerTests : IDisposable
     public void CatchPlayer_Freeze_StandsTheCrouchedPlayerUpAndLocksIt()
     {
         var rig = PlayerRig.Load(_sim, Vector3.Zero);
-        _sim.Tap(KeyCode.C);
+        _sim.Press(GameActions.Crouch);
         _sim.StepFrames(60);
         var ticks = 0;
         rig.Player.StartCoroutine(Tick());
@@ -29,7 +29,7 @@ public sealed class CatchPlayerTests : IDisposable
         Assert.True(rig.Stand.Enabled);
         Assert.False(rig.Crouch.Enabled);
         var before = ticks;
-        _sim.Input.PressKey(KeyCode.W);
+        _sim.Move(0f, 1f);
         _sim.StepFrames(10);
         Assert.Equal(before, ticks);
         Assert.False(p.playerMoving);
@@ -80,7 +80,7 @@ public sealed class CatchPlayerTests : IDisposable
         Assert.True(p.clampByY);
 
         // "Unhide" no longer gets the player out.
-        _sim.Tap(KeyCode.Space);
+        _sim.Press(GameActions.Unhide);
         Assert.Same(bed, p.hidePlace);
     }
 

@@ -40,11 +40,7 @@ public sealed class CrouchTests : IDisposable
         _sim.Press(GameActions.Crouch);
         _sim.StepFrames(30);
         // Crouched, walk under the beam's middle.
-        _sim.Move(0f, 1f);
-        _sim.Step(3f);
-        _sim.StopMoving();
-        _sim.Frame();
-        _sim.StepFrames(5);
+        _sim.WalkTo(Vector3.Zero);
         Assert.InRange(rig.Player.Transform.Position.Z, -0.5f, 0.5f);
         Assert.InRange(rig.Player.CheckDistance(), underside - PlayerRig.Radius - 0.05f, underside - PlayerRig.Radius + 0.05f);
 

@@ -111,7 +111,7 @@ public sealed class LookTests : IDisposable
         Assert.Equal(300 * DegreesPerPixel, rig.Player.Transform.EulerAngles.Y, 2);
     }
 
-    // The desktop mapping's 0.1 axis units a pixel, times 2 × 50, over a 60 fps frame.
+    // The binding table's 0.1 axis units a pixel, times 2 × 50, over a 60 fps frame.
     private const float DegreesPerPixel = 0.1f * 100f / 60f;
 
     private void TurnRight(float degrees)

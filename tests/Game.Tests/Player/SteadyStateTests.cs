@@ -33,9 +33,7 @@ public sealed class SteadyStateTests : IDisposable
         }
         Busy(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Busy(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() => Busy(120));
 
         Assert.True(rig.Player.playerMoving);
         Assert.Equal(0, allocated);

@@ -27,7 +27,7 @@ public class HidingCatchTests
         enemy.Agent!.Warp(enemyAt);
         sim.Until(() => enemy.seePlayer, 1f, "the enemy sees the player");
 
-        sim.Tap(KeyCode.E);
+        sim.Press(GameActions.Interact);
         Assert.Same(hide, player.hidePlace);
         Assert.Same(hide, enemy.PlayerHidePlace);
 

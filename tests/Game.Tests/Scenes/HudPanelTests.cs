@@ -21,7 +21,8 @@ public class HudPanelTests
         sim.Frame();
         var overlayLines = lines.Lines.Count;
         Assert.True(overlayLines > 40, $"{overlayLines} lines for the cone, the rings and the path");
-        Assert.StartsWith("WALKING", overlay.Mode);
+        Assert.StartsWith("PATROL", overlay.Mode);
+        Assert.Equal(EnemyMode.Patrolling, sim.Find<Enemy>().Mode);
         Assert.True(overlay.Label!.GameObject.ActiveSelf);
 
         sim.Input.PressKey(KeyCode.F2);

@@ -19,9 +19,9 @@ public class NoisyPropTests
         sim.Step(0.8f);
         Assert.DoesNotContain(sim.Host.Audio.Played, r => r.ClipName == SoundLibraryNames.Can);
 
-        sim.Input.PressKey(KeyCode.W);
+        sim.Move(0f, 1f);
         sim.Until(() => sim.Host.Audio.Played.Any(r => r.ClipName == SoundLibraryNames.Can), 3f, "the can's clatter");
-        sim.Input.ReleaseKey(KeyCode.W);
+        sim.StopMoving();
 
         Assert.False(enemy.seePlayer);
         Assert.True(Vector3.Distance(enemy.LastSawPoint, can.Transform.Position with { Y = 0f }) < 1.5f,

@@ -47,7 +47,7 @@ public class PlaygroundInteractTests
 
         Use(sim);
         Assert.Same(hide, player.hidePlace);
-        sim.Tap(KeyCode.Space);
+        sim.Press(GameActions.Unhide);
 
         Assert.Null(player.hidePlace);
         Assert.Equal(hide.outPlace!.Position.X, player.Transform.Position.X, 0.01f);

@@ -19,13 +19,13 @@ public class PlaygroundLayoutTests
         sim.Step(0.3f);
         if (crouch)
         {
-            sim.Tap(KeyCode.C);
+            sim.Press(GameActions.Crouch);
             sim.Step(0.6f);
         }
 
-        sim.Input.PressKey(KeyCode.W);
+        sim.Move(0f, 1f);
         sim.Step(crouch ? 3f : 1.5f);
-        sim.Input.ReleaseKey(KeyCode.W);
+        sim.StopMoving();
 
         var z = player.Transform.Position.Z;
         Assert.Equal(passes, z > Playground.BeamPosition.Z + 0.5f);
@@ -40,14 +40,14 @@ public class PlaygroundLayoutTests
         var player = sim.Find<PlayerController>();
         player.Transform.SetPositionAndRotation(new Vector3(Playground.BeamPosition.X, PlayerRig.NormalHeight / 2f, 15.2f), Quaternion.Identity);
         sim.Step(0.3f);
-        sim.Tap(KeyCode.C);
+        sim.Press(GameActions.Crouch);
         sim.Step(0.6f);
-        sim.Input.PressKey(KeyCode.W);
+        sim.Move(0f, 1f);
         sim.Until(() => player.Transform.Position.Z > Playground.BeamPosition.Z, 4f, "under the beam");
-        sim.Input.ReleaseKey(KeyCode.W);
+        sim.StopMoving();
         sim.Frame();
 
-        sim.Tap(KeyCode.C);
+        sim.Press(GameActions.Crouch);
 
         Assert.True(player.crouch);
     }

@@ -29,10 +29,10 @@ public class PlaygroundPlayTests
         var player = sim.Find<PlayerController>();
         var start = player.Transform.Position;
 
-        sim.Input.PressKey(KeyCode.W);
+        sim.Move(0f, 1f);
         sim.Step(1.5f);
         var moved = player.Transform.Position - start;
-        sim.Input.ReleaseKey(KeyCode.W);
+        sim.StopMoving();
 
         Assert.True(moved.Length() > 3f, $"moved {moved.Length():0.00} m");
         Assert.True(player.playerMoving);
@@ -52,7 +52,7 @@ public class PlaygroundPlayTests
         var forward = Mathx.SafeNormalize(Mathx.Flat(player.Transform.Forward));
         enemy.Transform.Position = Mathx.Flat(player.Transform.Position + forward * 2f);
 
-        sim.Input.PressKey(KeyCode.W);
+        sim.Move(0f, 1f);
         var closest = float.MaxValue;
         for (var i = 0; i < 120; i++)
         {

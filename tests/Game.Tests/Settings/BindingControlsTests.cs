@@ -100,6 +100,7 @@ public sealed class BindingControlsTests : IDisposable
         Assert.True(crouch.Conflicted);
         Assert.True(forward.Conflicted);
         Assert.Equal(input.conflictColor, crouch.buttonText.Color);
+        Assert.Equal(input.conflictFace, crouch.GetComponent<Button>()!.TargetGraphic!.Color);
         Assert.False(Row(input, "Back").Conflicted);
         sim.Input.ReleaseKey(KeyCode.W);
         sim.Frame();
@@ -113,6 +114,7 @@ public sealed class BindingControlsTests : IDisposable
         Assert.False(crouch.Conflicted);
         Assert.False(forward.Conflicted);
         Assert.Equal(normal, crouch.buttonText.Color);
+        Assert.NotEqual(input.conflictFace, crouch.GetComponent<Button>()!.TargetGraphic!.Color);
     }
 
     [Fact]

@@ -30,9 +30,7 @@ public sealed class InteractAllocationTests
         }
         Busy(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Busy(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() => Busy(120));
 
         Assert.Equal(0, allocated);
         Assert.Null(room.Interact.Usable);

@@ -74,9 +74,16 @@ public sealed class LoggerTests : IDisposable
             Log.Warning("built off the main thread");
             new GameObject("thing");
         });
-        host.Scenes.LoadSceneAsync("Noisy");
+        var op = host.Scenes.LoadSceneAsync("Noisy");
+        // The build runs on a worker thread: wait for it in real time, as a player would.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!op.IsDone && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
 
-        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene.Name == "Noisy", maxSeconds: 600f));
+        Assert.True(op.IsDone);
         Assert.Contains(host.Logger.Recent, e => e.Message == "built off the main thread");
     }
 }

@@ -10,7 +10,8 @@ namespace Hushfall.Platform.Tests.Prefs;
 public sealed class PrefsFuzzTests : IDisposable
 {
     private const int Files = 2500;
-    private readonly TempFolder _folder = new();
+    // Parsing is under test here, not durability: keep its thousands of flushes off the shared disk.
+    private readonly TempFolder _folder = new(inMemory: true);
 
     public void Dispose() => _folder.Dispose();
 

@@ -111,4 +111,23 @@ public sealed class PrefsOddFileTests : IDisposable
         Assert.Equal(1, back.GetInt("Level2"));
         Assert.Equal(["prefs-real.json"], Directory.GetFiles(elsewhere).Select(System.IO.Path.GetFileName));
     }
+
+    [Fact]
+    public void ReadOnlyStore_ReadsWhatItCan_AndTouchesNothingOnDisk()
+    {
+        var damaged = "{\"format\":1,\"ints\":{\"Level1\":1,\"Level2\":\"x\"}}";
+        File.WriteAllText(_folder.PrefsFile, damaged);
+        File.WriteAllText(_folder.PrefsFile + ".tmp", "left by the game that owns the folder");
+        var logger = new Logger();
+
+        var store = new PrefsStore(_folder.PrefsFile, logger, readOnly: true);
+        store.SetInt("Level3", 1);
+
+        Assert.Equal(1, store.GetInt("Level1"));
+        Assert.False(store.Save());
+        store.FlushIfDirty();
+        Assert.Equal(damaged, File.ReadAllText(_folder.PrefsFile));
+        Assert.Equal([GameHost.PrefsFileName, GameHost.PrefsFileName + ".tmp"], _folder.Files());
+        Assert.Contains("\"Level2\"", Assert.Single(logger.Recent).Message);
+    }
 }

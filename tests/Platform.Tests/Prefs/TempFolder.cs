@@ -3,9 +3,11 @@ namespace Hushfall.Platform.Tests.Prefs;
 /// <summary>A fresh data folder per test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="inMemory">On a memory file system where there is one, so thousands of flushed writes cost the disk nothing.</param>
+    public TempFolder(bool inMemory = false)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
+        var root = inMemory && Directory.Exists("/dev/shm") ? "/dev/shm" : System.IO.Path.GetTempPath();
+        Path = System.IO.Path.Combine(root, "hushfall-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Hushfall.Platform.Tests;
+namespace Hushfall.Testing;
 
 /// <summary>
 /// Counts the bytes a piece of code allocates on this thread, exactly. A background collection
