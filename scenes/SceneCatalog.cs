@@ -23,6 +23,8 @@ public static class SceneCatalog
         ComfortOptions.ApplyDisplay();
         TestRoom.Register(host);
         Playground.Register(host);
+        Level1.Register(host);
+        host.Scenes.Register(Level2Placeholder.Name, Level2Placeholder.Build);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
