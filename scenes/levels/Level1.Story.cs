@@ -102,7 +102,7 @@ public static partial class Level1
     {
         (NoisyProp.Kind Kind, string Name, Vector3 At)[] props =
         [
-            (NoisyProp.Kind.Can, "CanCorridor", new Vector3(6.5f, 0f, 8.6f)),
+            (NoisyProp.Kind.Can, "CanCorridor", new Vector3(6.75f, 0f, 7.2f)),
             (NoisyProp.Kind.Bucket, "BucketB", new Vector3(0.6f, 0f, 12f)),
             (NoisyProp.Kind.Bottle, "BottleB", new Vector3(-0.4f, 0f, 19.2f)),
             (NoisyProp.Kind.Bottle, "BottleW", new Vector3(-10.2f, 0f, 13.4f)),
