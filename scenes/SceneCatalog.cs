@@ -34,5 +34,6 @@ public static class SceneCatalog
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        ForestLevel.Register(host);
     }
 }
