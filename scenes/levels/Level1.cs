@@ -72,7 +72,7 @@ public static partial class Level1
         s.AmbientLight = new Color(0.007f, 0.007f, 0.009f);
         s.Fog = true;
         s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
+        s.FogDensity = 0.085f;
         s.FogColor = new Color(0.008f, 0.008f, 0.01f);
     }
 
