@@ -33,7 +33,7 @@ public sealed class DesktopApp : IDisposable
         if (options.Brightness is { } brightness) host.Rendering.Screen.Brightness = brightness;
         // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
         var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
-        if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory);
+        if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory, host.Logger);
         _window = new WindowSettings(host) { Unthrottled = options.Bench, HiddenByChoice = options.Hidden };
         _window.Initialise();
         host.UrlOpener ??= UrlOpener.Open;

@@ -3,6 +3,7 @@ using Hushfall.Platform;
 using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Levels;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes;
@@ -22,6 +23,8 @@ public static class SceneCatalog
         ComfortOptions.ApplyDisplay();
         TestRoom.Register(host);
         Playground.Register(host);
+        Level1.Register(host);
+        host.Scenes.Register(Level2Placeholder.Name, Level2Placeholder.Build);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);
@@ -31,5 +34,6 @@ public static class SceneCatalog
         host.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        ForestLevel.Register(host);
     }
 }

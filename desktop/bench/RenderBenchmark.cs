@@ -7,12 +7,13 @@ namespace Hushfall.Desktop;
 
 /// <summary>
 /// Frames per second of the running scene against the empty frame (clear and present only) in the same
-/// window, and against the one-by-one baseline. The three alternate in rounds so a burst of load from
+/// window, and against itself at a smaller render scale, without shadows and drawn one by one. The three alternate in rounds so a burst of load from
 /// elsewhere on the machine hits each alike; the last line sums it up for scripts.
 /// </summary>
 internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer renderer, int frames)
 {
     private const int Rounds = 5;
+    private const float SmallerScale = 0.6f;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _step, _draw, _present;
@@ -27,6 +28,7 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         var ceiling = new double[Rounds];
         var baseline = new double[Rounds];
         var unshadowed = new double[Rounds];
+        var smaller = new double[Rounds];
         var q = host.Rendering.Quality;
         var shadows = q.Shadows;
         for (var r = 0; r < Rounds; r++)
@@ -34,6 +36,10 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
             lit[r] = Measure(renderer, perRound, r == Rounds - 1);
             ceiling[r] = MeasureEmpty(perRound);
             baseline[r] = Measure(naive, perRound, r == Rounds - 1);
+            var scale = q.RenderScale;
+            q.RenderScale = SmallerScale;
+            smaller[r] = Measure(renderer, perRound, report: false);
+            q.RenderScale = scale;
             if (shadows == ShadowQuality.Disable) continue;
             q.Shadows = ShadowQuality.Disable;
             unshadowed[r] = Measure(renderer, perRound, report: false);
@@ -51,6 +57,7 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         Console.WriteLine($"empty frame: {Median(ceiling):F1} fps (rounds {Join(ceiling)})");
         if (shadows != ShadowQuality.Disable)
             Console.WriteLine($"without shadows: {Median(unshadowed):F1} fps (rounds {Join(unshadowed)}), with/without {Median(Ratios(lit, unshadowed)):F2}");
+        Console.WriteLine($"at render scale {SmallerScale}: {Median(smaller):F1} fps (rounds {Join(smaller)}), against this scale {Median(Ratios(smaller, lit)):F2}");
         Console.WriteLine($"naive (one by one, unlit, default shader): {Median(baseline):F1} fps (rounds {Join(baseline)}), {naiveCalls} draw calls per frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene={scene} quality={q.Names[q.Level]} fps={Median(lit):F1} min={lit.Min():F1} max={lit.Max():F1} " +

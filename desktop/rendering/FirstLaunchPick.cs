@@ -18,15 +18,19 @@ internal sealed class FirstLaunchPick
 
     private readonly QualityState _quality;
     private readonly string _file;
+    private readonly Logger? _log;
     private int _warmUp = WarmUpFrames;
     private double _seconds;
     private int _frames;
     private bool _triedUp;
+    private double _best;
+    private int _windows;
 
-    private FirstLaunchPick(QualityState quality, string file)
+    private FirstLaunchPick(QualityState quality, string file, Logger? log)
     {
         _quality = quality;
         _file = file;
+        _log = log;
         quality.SetQualityLevel(GoodLevel);
         quality.RenderScale = 1f;
         quality.AutoRenderScale = false;
@@ -35,7 +39,7 @@ internal sealed class FirstLaunchPick
     public bool Done { get; private set; }
 
     /// <summary>Applies a stored pick and returns null, or starts the trial at first launch.</summary>
-    public static FirstLaunchPick? Start(QualityState quality, string dataDirectory)
+    public static FirstLaunchPick? Start(QualityState quality, string dataDirectory, Logger? log = null)
     {
         var file = Path.Combine(dataDirectory, "graphics-pick.txt");
         if (TryLoad(file, out var level, out var scale, out var auto))
@@ -45,7 +49,7 @@ internal sealed class FirstLaunchPick
             quality.AutoRenderScale = auto;
             return null;
         }
-        return new FirstLaunchPick(quality, file);
+        return new FirstLaunchPick(quality, file, log);
     }
 
     /// <summary>Counts one frame of the running scene (not the loading ones); ends the trial when it knows.</summary>
@@ -60,9 +64,14 @@ internal sealed class FirstLaunchPick
         _seconds += seconds;
         _frames++;
         if (_seconds < TrialSeconds) return;
-        var fps = _frames / _seconds;
+        // Each level gets two stretches and keeps the better: load elsewhere on the machine only ever slows one down.
+        _best = Math.Max(_best, _frames / _seconds);
         _seconds = 0;
         _frames = 0;
+        if (++_windows < 2) return;
+        var fps = _best;
+        _best = 0;
+        _windows = 0;
         _warmUp = WarmUpFrames;
         Judge(fps);
     }
@@ -70,6 +79,7 @@ internal sealed class FirstLaunchPick
     private void Judge(double fps)
     {
         var level = _quality.Level;
+        _log?.Info($"Graphics trial: \"{_quality.Names[level]}\" at scale {_quality.RenderScale:0.##} runs {fps:F0} fps.");
         if (fps >= Target)
         {
             // Good holds: try the next level up once, with room, since it costs much more.
@@ -94,6 +104,7 @@ internal sealed class FirstLaunchPick
     private void Finish(int level, float scale, bool auto)
     {
         Done = true;
+        _log?.Info($"Graphics picked: \"{_quality.Names[level]}\" at scale {scale:0.##}{(auto ? ", automatic scale on" : "")}.");
         _quality.SetQualityLevel(level);
         _quality.RenderScale = scale;
         _quality.AutoRenderScale = auto;

@@ -156,7 +156,9 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             return;
         }
         _autoScale.Capped = q.VSyncCount > 0;
-        if (_autoScale.Frame(seconds)) q.RenderScale = _autoScale.Scale;
+        if (!_autoScale.Frame(seconds)) return;
+        q.RenderScale = _autoScale.Scale;
+        _host.Logger.Info($"Render scale {_autoScale.Scale:0.0#} to hold {_autoScale.TargetFps:0} fps.");
     }
 
     private void RebuildStaticIfNeeded()

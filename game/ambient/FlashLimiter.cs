@@ -24,13 +24,15 @@ public sealed class FlashLimiter
 
     private readonly float[] _edges = new float[MaxEdgesPerSecond];
     private int _next;
-    private float _anchor = float.NaN;
+    private float _anchor;
     private int _direction;
 
     /// <param name="rest">The steady level the swings leave from: 1 for a lamp that dips, 0 for a screen that flashes.</param>
     public FlashLimiter(float rest)
     {
         Rest = rest;
+        // It starts at rest, so a screen's very first flash counts as one.
+        _anchor = rest;
         Array.Fill(_edges, float.NegativeInfinity);
     }
 
@@ -42,11 +44,6 @@ public sealed class FlashLimiter
     internal float Filter(float level, float now, bool calm)
     {
         if (calm) level = Rest + (level - Rest) * CalmDepth;
-        if (float.IsNaN(_anchor))
-        {
-            _anchor = level;
-            return level;
-        }
         var d = level - _anchor;
         var direction = Math.Sign(d);
         // Further the same way: the extreme moves on, no new edge.

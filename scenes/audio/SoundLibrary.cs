@@ -14,6 +14,7 @@ public static partial class SoundLibrary
     public const string DangerMusic = "DangerMusic";
     public const string ForestAmbience = "ForestAmbience";
     public const string IndoorHum = "IndoorHum";
+    public const string Drips = "Drips";
     public const string CatchSting = "CatchSting";
     public const string Hit = "Hit";
     public const string DoorOpen = "DoorOpen";
@@ -49,6 +50,7 @@ public static partial class SoundLibrary
         [DangerMusic] = MakeDangerMusic,
         [ForestAmbience] = MakeForestAmbience,
         [IndoorHum] = MakeIndoorHum,
+        [Drips] = MakeDrips,
         [CatchSting] = MakeCatchSting,
         [Hit] = MakeHit,
         [DoorOpen] = MakeDoorOpen,
@@ -75,6 +77,7 @@ public static partial class SoundLibrary
     {
         [ForestAmbience] = SoundCategory.Ambience,
         [IndoorHum] = SoundCategory.Ambience,
+        [Drips] = SoundCategory.Ambience,
         [KeyboardTyping] = SoundCategory.Ambience,
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
@@ -92,7 +95,7 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
 
     private static readonly string[] AllNames = BuildNames();
 

@@ -46,8 +46,6 @@ public static partial class Playground
     public static void Register(GameHost host)
     {
         host.Scenes.Register(Name, Build);
-        // Deaths restart "Level1" until the campaign's levels exist; it is this room for now.
-        host.Scenes.Register(SceneNames.Level1, Build);
         host.Scenes.Register(EnemyShotName, static s => Build(s, Shot.Enemy));
         host.Scenes.Register(DeathShotName, static s => Build(s, Shot.Death));
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));

@@ -15,6 +15,7 @@ public static class TestRoom
     public const string Name = "TestRoom";
     public const string BenchName = "TestRoomBench";
     public const string ShadowProbeName = "TestRoomShadow";
+    public const string MovingShadowProbeName = "TestRoomShadowMoving";
     public const string MonitorProbeName = "TestRoomMonitor";
     public const string DebugLinesName = "TestRoomDebugLines";
 
@@ -35,6 +36,7 @@ public static class TestRoom
         host.Scenes.Register(Name, Build);
         host.Scenes.Register(BenchName, BuildBench);
         host.Scenes.Register(ShadowProbeName, BuildShadowProbe);
+        host.Scenes.Register(MovingShadowProbeName, BuildMovingShadowProbe);
         host.Scenes.Register(MonitorProbeName, BuildMonitorProbe);
         host.Scenes.Register(DebugLinesName, BuildDebugLines);
     }
@@ -151,14 +153,26 @@ public static class TestRoom
     }
 
     /// <summary>A flat wall, an off-axis spot light and one small box between them: the box's shadow lands left of centre.</summary>
-    public static void BuildShadowProbe(Scene scene)
+    public static void BuildShadowProbe(Scene scene) => BuildShadowProbe(scene, moving: false);
+
+    /// <summary>The shadow probe whose box starts a metre aside and steps into place after a few frames, with the light still.</summary>
+    public static void BuildMovingShadowProbe(Scene scene) => BuildShadowProbe(scene, moving: true);
+
+    private static void BuildShadowProbe(Scene scene, bool moving)
     {
         var settings = RenderSettings.For(scene);
         settings.AmbientLight = new Color(0.01f, 0.01f, 0.01f);
         settings.Fog = false;
         var white = new Material("White") { Color = new Color(0.8f, 0.8f, 0.8f), Roughness = 1f };
         Box("Wall", new Vector3(0, 0, Probe.WallZ + 0.1f), new Vector3(20, 20, 0.2f), white);
-        Box("Occluder", Probe.Occluder, new Vector3(Probe.OccluderSize), white, isStatic: false);
+        var occluder = Box("Occluder", Probe.Occluder, new Vector3(Probe.OccluderSize), white, isStatic: false);
+        if (moving)
+        {
+            occluder.Transform.Position = Probe.Occluder + new Vector3(1f, 0, 0);
+            var step = occluder.AddComponent<StepAfterFrames>();
+            step.Frames = 3;
+            step.To = Probe.Occluder;
+        }
         var light = new GameObject("Flashlight");
         light.Transform.Position = Probe.LightPosition;
         light.Transform.LookAt(Probe.ShadowCenter);

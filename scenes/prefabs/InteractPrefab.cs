@@ -96,11 +96,12 @@ public static class InteractPrefab
         return go;
     }
 
-    // A full-screen colour that fades out over a second each time it is shown.
+    // A full-screen colour that fades out over a second each time it is shown; a flash, so it keeps to the flash rule.
     private static GameObject Screen(Transform parent, string name, Color color)
     {
         var image = FlowUi.Panel(parent, name, color);
         image.RaycastTarget = false;
+        image.GameObject.AddComponent<FlashGuard>().target = image;
         var anim = image.GameObject.AddComponent<Animation>();
         anim.Clip = new AnimationClip(name + "Fade").Alpha("", Interpolation.Linear, (0f, 1f), (1f, 0f));
         image.GameObject.SetActive(false);

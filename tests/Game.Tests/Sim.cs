@@ -14,7 +14,8 @@ namespace Hushfall.Game.Tests;
 /// Actions, as a player gives them: <see cref="Press"/> and <see cref="HoldAction"/> (a named action
 /// through the virtual registry), <see cref="Move"/> / <see cref="StopMoving"/> (the movement axes).
 /// The player (<see cref="Player"/>, the scene's own unless a test sets it): <see cref="WalkTo"/> walks
-/// through the movement axes, <see cref="LookAt"/> turns by mouse motion, <see cref="HideIn"/> and
+/// through the movement axes (<see cref="WalkPath"/> round corners through several points),
+/// <see cref="LookAt"/> turns by mouse motion, <see cref="HideIn"/> and
 /// <see cref="LeaveHiding"/> use a hiding place, <see cref="LeaveSight"/> walks to cover until the
 /// enemy no longer sees the player. Raw keys (<see cref="Tap"/>, <see cref="Hold"/>) are for the
 /// bindings themselves and development keys. Pointer verbs press the UI.
@@ -202,6 +203,12 @@ public sealed class Sim : IDisposable
         }
         StopMoving();
         Frame();
+    }
+
+    /// <summary>Walks the player through <paramref name="points"/> in order (a route round corners), each as <see cref="WalkTo"/>.</summary>
+    public void WalkPath(params ReadOnlySpan<Vector3> points)
+    {
+        foreach (var point in points) WalkTo(point, within: 0.3f);
     }
 
     /// <summary>

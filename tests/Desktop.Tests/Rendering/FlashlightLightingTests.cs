@@ -52,6 +52,19 @@ public sealed class FlashlightLightingTests(AppRunner app)
         else Assert.True(shadow < beside * 0.5, $"hard shadow expected: {shadow:F0} vs {beside:F0}");
     }
 
+    [Fact]
+    public void Occluder_MovedWhileTheLightStandsStill_ShadowFollowsIt()
+    {
+        // The box steps into place after the first shadow maps are drawn; a still light keeps its map
+        // only while every caster stays put.
+        var moved = app.Screenshot(TestRoom.MovingShadowProbeName);
+        var still = app.Screenshot(TestRoom.ShadowProbeName);
+        var c = TestRoom.Probe.ShadowCenter;
+
+        Assert.True(Brightness(moved, c.X, c.Y) < Brightness(moved, c.X, c.Y + WallY) * 0.5, "no shadow where the box now stands");
+        Assert.True(moved.DifferenceFrom(still) < 0.5, $"mean difference {moved.DifferenceFrom(still):F2} from the box placed there from the start");
+    }
+
     private static double Brightness(Shot shot, float x, float y)
     {
         var (px, py) = ProbeProjection.Wall(x, y);

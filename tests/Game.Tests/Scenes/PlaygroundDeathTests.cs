@@ -33,7 +33,7 @@ public class PlaygroundDeathTests
         Assert.Equal("2", gc.HealthDeathText!.Content);
         Assert.Equal(Hud.MaxLives.ToString(), gc.lifesCountScreen.Transform.GetChild(0).GetComponent<Text>()!.Content);
 
-        // The restart level is the Playground under its campaign name, reloaded through the overlay.
+        // The restart level, loaded through the overlay, keeps the lowered count.
         sim.Until(() => sim.ActiveScene == SceneNames.Level1, 10f, "the reload");
         sim.Step(0.2f);
         Assert.Equal("Health:2", sim.Find<GameControll>().HealthText!.Content);

@@ -17,7 +17,7 @@ public class PlaygroundWiringTests
         "HelicopterFinishCamera", "YerdenCamera", "Ufo1Trigger", "Ufo2Trigger", "Ufo1", "Ufo2", "TipYazi",
     ];
 
-    public static TheoryData<string> Scenes => new() { Playground.Name, "Level1", Playground.EnemyShotName, Playground.DeathShotName, Playground.CorridorShotName, Playground.OverlayShotName, Playground.WorkshopShotName };
+    public static TheoryData<string> Scenes => new() { Playground.Name, Playground.EnemyShotName, Playground.DeathShotName, Playground.CorridorShotName, Playground.OverlayShotName, Playground.WorkshopShotName };
 
     [Theory]
     [MemberData(nameof(Scenes))]

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Hushfall.Platform;
+using Hushfall.Scenes.Art;
+using Hushfall.Scenes.Forest;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Scenes.Levels;
+
+public static partial class ForestLevel
+{
+    /// <summary>The cabin's door looks west, onto the path.</summary>
+    public const float CabinYaw = 90f;
+
+    /// <summary>The walkable ground: stretches of path (min X, max X, min Z, max Z) and the cabin's clearing.</summary>
+    public static readonly (float X0, float X1, float Z0, float Z1)[] Stretches =
+    [
+        (-5f, 5f, -8f, 30f),   // the road's end, north
+        (-5f, 25f, 24f, 34f),  // east
+        (15f, 25f, 24f, 80f),  // north past the cabin
+        (25f, 38f, 42f, 60f),  // the cabin's clearing
+        (-10f, 25f, 70f, 80f), // west
+        (8f, 12f, 79f, 86f),   // a nook that bends behind the trees, out of sight of the path
+        (11f, 18f, 83f, 86f),
+        (-10f, 0f, 70f, 114f), // north to the gate
+    ];
+
+    /// <summary>The edge of the walkable ground, walked round: the forest past it is too thick to go through or see through.</summary>
+    private static readonly Vector2[] Edge =
+    [
+        new(-5f, -8f), new(5f, -8f), new(5f, 24f), new(25f, 24f), new(25f, 42f), new(38f, 42f), new(38f, 60f),
+        new(25f, 60f), new(25f, 80f), new(12f, 80f), new(12f, 83f), new(18f, 83f), new(18f, 86f), new(8f, 86f), new(8f, 80f), new(0f, 80f), new(0f, 114f), new(-10f, 114f), new(-10f, 70f), new(15f, 70f),
+        new(15f, 34f), new(-5f, 34f), new(-5f, -8f),
+    ];
+
+    private static void Ground(MaterialLibrary m, Transform level)
+    {
+        new PieceBuilder().Add(m.ForestFloor,
+                Primitives.Terrain(new Vector2(280f, 280f), 70, static (x, z) => 0.04f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f), 4f),
+                Vector3.Zero)
+            .Build("Terrain", level, new Vector3(10f, 0f, 50f), isStatic: true);
+        var dirt = new PieceBuilder();
+        for (var i = 0; i < Stretches.Length; i++)
+        {
+            var (x0, x1, z0, z1) = Stretches[i];
+            var centre = new Vector3((x0 + x1) / 2f, -0.1f, (z0 + z1) / 2f);
+            var size = new Vector3(x1 - x0, 0.2f, z1 - z0);
+            var floor = PieceBuilder.Node("Path" + i, level, centre);
+            floor.AddComponent<BoxCollider>().Size = size;
+            var source = floor.AddComponent<NavMeshSource>();
+            source.Kind = NavMeshSourceKind.Walkable;
+            source.Shape = NavMeshSourceShape.Box;
+            source.Size = size;
+            // The trodden strip down the middle of each stretch.
+            var narrow = size.X < size.Z ? new Vector3(2.6f, 0.02f, size.Z) : new Vector3(size.X, 0.02f, 2.6f);
+            if (i is not (3 or 5 or 6)) dirt.Box(m.Grass, centre with { Y = 0.005f }, narrow);
+        }
+        dirt.Build("Trail", level, Vector3.Zero, isStatic: true);
+        // The road the car came in on, beyond the end of the walkable ground.
+        Blocks.Visual("Road", new Vector3(0f, 0.01f, -40f), new Vector3(4f, 0.02f, 64f), m.Rock, level, castShadows: false);
+
+        for (var i = 0; i + 1 < Edge.Length; i++)
+        {
+            var (a, b) = (Edge[i], Edge[i + 1]);
+            var centre = (a + b) / 2f;
+            var size = new Vector3(MathF.Abs(b.X - a.X) + 0.4f, 5f, MathF.Abs(b.Y - a.Y) + 0.4f);
+            var wall = PieceBuilder.Node("Thicket" + i, level, new Vector3(centre.X, 2.5f, centre.Y));
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+    }
+
+    /// <summary>The cabin of the forest kit, made solid: its walls block and cut the navigation mesh, its floor is walked on.</summary>
+    private static Transform BuildCabin(MaterialLibrary m, Transform level)
+    {
+        var cabin = Cabin.Build(m, CabinPosition, CabinYaw);
+        cabin.Transform.SetParent(level, true);
+        var walls = cabin.Transform.Find("Walls")!.GameObject;
+        Solidify(walls, NavMeshSourceKind.Obstacle);
+        Solidify(walls.Transform.Find("Walls_" + m.DarkWood.Name)!.GameObject, NavMeshSourceKind.Walkable);
+        // A lantern by the door: the first warm light on the way, and a reason to look here.
+        var lantern = cabin.Transform.TransformPoint(new Vector3(-1.1f, 2f, -2.25f));
+        Blocks.Visual("Lantern", lantern, new Vector3(0.14f, 0.22f, 0.14f), m.LampGlow, level, castShadows: false);
+        Blocks.PointLight("LanternLight", lantern + new Vector3(-0.4f, -0.2f, 0f), new Color(1f, 0.62f, 0.3f), 1.6f, 9f, level);
+        return cabin.Transform;
+    }
+
+    private static void Solidify(GameObject go, NavMeshSourceKind kind)
+    {
+        var mesh = go.GetComponent<MeshFilter>()!.Mesh;
+        go.AddComponent<MeshCollider>().SharedMesh = mesh;
+        var source = go.AddComponent<NavMeshSource>();
+        source.Kind = kind;
+        source.Shape = NavMeshSourceShape.Mesh;
+    }
+
+    /// <summary>The compound's fence across the end of the path, its gate standing open, a floodlight over it.</summary>
+    private static void Compound(MaterialLibrary m, Transform level)
+    {
+        var fence = new GameObject("CompoundFence").Transform;
+        fence.SetParent(level, false);
+        for (var x = -30f; x < 20f; x += 2.5f)
+        {
+            if (x + 2.5f > ExitPosition.X - 2f && x < ExitPosition.X + 2f) continue; // the gate
+            var segment = Props.Fence(m);
+            segment.Transform.SetParent(fence, false);
+            segment.Transform.LocalPosition = new Vector3(x + 1.25f, 0f, 114f);
+        }
+        Blocks.Visual("GatePostW", new Vector3(ExitPosition.X - 2.1f, 1.4f, 114f), new Vector3(0.25f, 2.8f, 0.25f), m.RustMetal, level);
+        Blocks.Visual("GatePostE", new Vector3(ExitPosition.X + 2.1f, 1.4f, 114f), new Vector3(0.25f, 2.8f, 0.25f), m.RustMetal, level);
+        var leaf = Blocks.Visual("GateLeaf", new Vector3(ExitPosition.X - 3.9f, 1.1f, 113.2f), new Vector3(3.6f, 2.2f, 0.08f), m.RustMetal, level);
+        leaf.Transform.LocalRotation = Mathx.Euler(0f, -25f, 0f);
+        // The compound's block behind the fence, and the light that draws the eye to the gate.
+        Blocks.Visual("CompoundBlock", new Vector3(-6f, 4f, 132f), new Vector3(22f, 8f, 10f), m.Concrete, level);
+        Blocks.Visual("GateLamp", new Vector3(ExitPosition.X + 2.1f, 3f, 114.2f), new Vector3(0.3f, 0.15f, 0.2f), m.LampGlow, level, castShadows: false);
+        Blocks.PointLight("GateLight", new Vector3(ExitPosition.X + 1.5f, 2.8f, 113f), new Color(0.75f, 0.85f, 1f), 2.2f, 12f, level);
+    }
+
+    /// <summary>The night's forest: trees, undergrowth and rocks, each kind one instanced draw, kept off the path.</summary>
+    private static void Plant(MaterialLibrary m, Transform forest)
+    {
+        var kit = new ForestKit(m);
+        var scatter = new ForestScatter(130f, seed: 5)
+            .Path(new Vector2(0f, -70f), new Vector2(0f, -8f), 7f)
+            .Clearing(new Vector2(-5f, 128f), 16f)
+            .Clearing(new Vector2(CabinPosition.X, CabinPosition.Z), 8f);
+        foreach (var (x0, x1, z0, z1) in Stretches)
+        {
+            // A stretch kept clear, with a margin of undergrowth's width at its edges.
+            var wide = x1 - x0 > z1 - z0;
+            var half = (wide ? z1 - z0 : x1 - x0) / 2f;
+            var from = wide ? new Vector2(x0, (z0 + z1) / 2f) : new Vector2((x0 + x1) / 2f, z0);
+            var to = wide ? new Vector2(x1, (z0 + z1) / 2f) : new Vector2((x0 + x1) / 2f, z1);
+            scatter.Path(from, to, half * 2f - 1f);
+        }
+        var rnd = new Random(29);
+        foreach (var p in scatter.Spots(5.5f, salt: 0, margin: 1f))
+        {
+            var kind = rnd.NextDouble() < 0.8 ? ForestKit.Pines[rnd.Next(3)] : ForestKit.DeadTrees[rnd.Next(2)];
+            kit.Plant(kind, new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.8f + 0.45f * (float)rnd.NextDouble(), forest);
+        }
+        foreach (var p in scatter.Spots(6f, salt: 1, margin: 0.2f))
+            kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.7f * (float)rnd.NextDouble(), forest);
+        foreach (var p in scatter.Spots(16f, salt: 2))
+            kit.Plant(ForestKit.Rocks[rnd.Next(3)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.8f * (float)rnd.NextDouble(), forest);
+    }
+}

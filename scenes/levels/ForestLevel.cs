@@ -1,0 +1,179 @@
+using System.Numerics;
+using Hushfall.Game;
+using Hushfall.Platform;
+using Hushfall.Scenes.Art;
+using Hushfall.Scenes.Audio;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Scenes.Levels;
+
+/// <summary>
+/// "ForestLevel": the car stops at the end of a forest road; a path winds north through the trees and
+/// the fog, east past a cabin in a clearing (a bed and a chest to hide in), back west and north to the
+/// open gate of a fenced compound, where the exit is. The enemy walks the far half of the path; two
+/// UFOs show on the way. <c>Forest1</c> holds the night's scenery; <c>Forest2</c> is the room left for
+/// the dawn half.
+/// </summary>
+public static partial class ForestLevel
+{
+    public const string Name = SceneNames.ForestLevel;
+    public const string Forest1Name = "Forest1";
+    public const string Forest2Name = "Forest2";
+    public const string ScareName = "BranchScare";
+
+    /// <summary>Linear fog: nothing shows beyond its end, and the camera draws no further.</summary>
+    public const float FogEnd = 40f;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -1f);
+    public static readonly Vector3 EnemyStart = new(-5f, 0f, 104f);
+    public static readonly Vector3 CabinPosition = new(31.5f, 0f, 51f);
+    public static readonly Vector3 ExitPosition = new(-5f, 0f, 112.5f);
+
+    public static readonly NavMeshAgentSettings Agent = new() { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f };
+
+    public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        Layers.Define();
+        var m = new MaterialLibrary();
+        Atmosphere(scene);
+        var level = new GameObject("Level").Transform;
+        Ground(m, level);
+        Compound(m, level);
+        var cabin = BuildCabin(m, level);
+
+        var rig = LevelRig.Build(m, PlayerStart, 0f, EnemyStart, 180f, WayPoints());
+        var player = rig.Player;
+        player.Controller.footSteps = SoundLibrary.WoodSteps;
+        player.Controller.footSteps2 = SoundLibrary.ForestSteps;
+        player.Camera.FarClipPlane = FogEnd + 6f;
+        player.Camera.BackgroundColor = SkyColor;
+
+        var story = InteractPrefab.Build(player, rig.Controls, "Find a way into the fenced compound to the north.",
+            "Hide under the bed or in the chest (E) when it comes near.");
+        story.WireTo(player.Controller);
+
+        var forest1 = new GameObject(Forest1Name);
+        Plant(m, forest1.Transform);
+        Dressing(m, forest1.Transform);
+        var forest2 = new GameObject(Forest2Name);
+        rig.Game.Forest1 = forest1;
+        rig.Game.Forest2 = forest2;
+
+        Opening(m, story.Interact);
+        Ufos(m, player.Controller, level);
+        HidePlaces(m, cabin, player);
+        Volumes(level, player.Controller);
+        Scare(level);
+        NoisyProps(m, level);
+        Ambience(player.PlayerCamera);
+
+        NavMeshBaker.Bake(scene, Agent);
+        // The controller shows the half the saved progress calls for.
+        forest1.SetActive(false);
+        forest2.SetActive(false);
+    }
+
+    /// <summary>The fog colour as the camera shows it after exposure and tone mapping.</summary>
+    private static readonly Color SkyColor = new(0.1f, 0.112f, 0.13f);
+
+    private static void Atmosphere(Scene scene)
+    {
+        var s = RenderSettings.For(scene);
+        s.AmbientLight = new Color(0.014f, 0.016f, 0.024f);
+        s.Fog = true;
+        s.FogMode = FogMode.Linear;
+        s.FogStartDistance = 4f;
+        s.FogEndDistance = FogEnd;
+        s.FogColor = new Color(0.012f, 0.015f, 0.02f);
+    }
+
+    /// <summary>The patrol: the far half of the path, the cabin's door and the compound's approach (entry 0 is never walked to).</summary>
+    private static Transform[] WayPoints()
+    {
+        var parent = new GameObject("WayPoints").Transform;
+        Vector3[] points =
+        [
+            EnemyStart,
+            new(20f, 0f, 44f),
+            new(27f, 0f, 51f),
+            new(20f, 0f, 76f),
+            new(4f, 0f, 75f),
+            new(-5f, 0f, 92f),
+            new(-6f, 0f, 108f),
+        ];
+        var result = new Transform[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var go = new GameObject("WayPoint" + i);
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = points[i];
+            result[i] = go.Transform;
+        }
+        return result;
+    }
+
+    private static void Volumes(Transform level, PlayerController player)
+    {
+        // The exit: the gap of the compound's open gate.
+        player.LevelPassedTrigger = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition + new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 1.5f), level);
+        // Wooden steps on the cabin's floor, forest steps everywhere else.
+        LevelVolumes.FootStepZone(CabinPosition + new Vector3(0f, 0.8f, 0f), new Vector3(3.7f, 1.6f, 4.7f), level);
+        LevelVolumes.Tip(new Vector3(27f, 1f, 51f), new Vector3(3f, 2f, 6f), level);
+    }
+
+    private static void HidePlaces(MaterialLibrary m, Transform cabin, PlayerRigParts player)
+    {
+        var bed = HidePlacePrefabs.Bed(m, "CabinBed", cabin.TransformPoint(new Vector3(-1.7f, 0.08f, 0.4f)), CabinYaw, player);
+        var chest = HidePlacePrefabs.Chest(m, "CabinChest", cabin.TransformPoint(new Vector3(1.3f, 0.08f, 1.45f)), CabinYaw + 180f, player);
+        foreach (var place in new[] { bed, chest }) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
+    }
+
+    /// <summary>Things to kick over on the path: a bottle and cans by the car, a bucket at the cabin.</summary>
+    private static void NoisyProps(MaterialLibrary m, Transform level)
+    {
+        (NoisyProp.Kind Kind, string Name, Vector3 At)[] props =
+        [
+            (NoisyProp.Kind.Bottle, "Bottle", new Vector3(-1.5f, 0f, 6f)),
+            (NoisyProp.Kind.Can, "Can", new Vector3(1f, 0f, 14f)),
+            (NoisyProp.Kind.Can, "Can2", new Vector3(19.5f, 0f, 60f)),
+            (NoisyProp.Kind.Bucket, "Bucket", new Vector3(28.6f, 0f, 53.2f)),
+        ];
+        foreach (var (kind, name, at) in props)
+        {
+            var go = NoisyProp.Build(m, kind, name, at);
+            go.Transform.SetParent(level, true);
+            go.AddComponent<CollideEvent>().collideSound = NoisyProp.ImpactSound(kind);
+        }
+    }
+
+    /// <summary>A dry branch cracks and something growls behind the player once the path has turned north past the bend.</summary>
+    private static void Scare(Transform level)
+    {
+        var sound = new GameObject(ScareName + "Sound");
+        sound.Transform.SetParent(level, false);
+        sound.Transform.LocalPosition = new Vector3(19f, 1f, 28f);
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Get(SoundLibrary.EnemyGrowl);
+        source.SpatialBlend = 1f;
+        source.Volume = 0.8f;
+        source.PlayOnAwake = true;
+        sound.SetActive(false);
+
+        var trigger = LevelVolumes.Volume(ScareName, new Vector3(20f, 1f, 40f), new Vector3(10f, 2f, 2f), level);
+        trigger.AddComponent<TriggerEvents>().interactEvent.Add(sound, static s => s.SetActive(true));
+    }
+
+    /// <summary>Wind in the trees and the night's small noises, everywhere the player goes.</summary>
+    private static void Ambience(GameObject camera)
+    {
+        var go = new GameObject("ForestAmbience");
+        go.Transform.SetParent(camera.Transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Get(SoundLibrary.ForestAmbience);
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.PlayOnAwake = true;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Hushfall.Game;
+using Hushfall.Platform;
+using Hushfall.Scenes.Art;
+using Hushfall.Scenes.Audio;
+using Hushfall.Scenes.Dev;
+using Hushfall.Scenes.Prefabs;
+
+namespace Hushfall.Scenes.Levels;
+
+/// <summary>
+/// The basement. The player comes down the stairs into the landing S and through a bent corridor into the
+/// boiler room B, where the enemy patrols between the boilers and into the caretaker's quarters W (two
+/// beds, the key on the table). The key opens the workshop E east of B, whose lever raises the gate in
+/// B's north wall; the stairs beyond it lead out. Nothing the enemy walks past looks into S.
+/// </summary>
+public static partial class Level1
+{
+    public const string Name = SceneNames.Level1;
+
+    public const float Height = 3.2f;
+    public const float CorridorHeight = 2.6f;
+
+    public static readonly Vector3 PlayerStart = new(-1.2f, 0f, 1.6f);
+    public const float PlayerYaw = 65f;
+    public static readonly Vector3 EnemyStart = new(-11f, 0f, 21f);
+
+    public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        Layers.Define();
+        var m = new MaterialLibrary();
+        Atmosphere(scene);
+        var level = new GameObject("Level").Transform;
+        Shell(m, level);
+        Dress(m, level);
+        var lights = Lights(m, level);
+
+        var rig = LevelRig.Build(m, PlayerStart, PlayerYaw, EnemyStart, 180f, WayPoints());
+        // Opened straight from the command line a run has no lives yet; the campaign always has.
+        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the workshop.",
+            "Hear it coming? Hide in a chest or under a bed.");
+        story.WireTo(rig.Player.Controller);
+
+        Story(m, level, rig, story);
+        Hiding(m, rig.Player);
+        NoisyProps(m, level);
+        Volumes(level, lights);
+        Ambience(level);
+
+        NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
+    }
+
+    private static void Atmosphere(Scene scene)
+    {
+        var s = RenderSettings.For(scene);
+        s.AmbientLight = new Color(0.007f, 0.007f, 0.009f);
+        s.Fog = true;
+        s.FogMode = FogMode.ExponentialSquared;
+        s.FogDensity = 0.07f;
+        s.FogColor = new Color(0.008f, 0.008f, 0.01f);
+    }
+
+    /// <summary>The hum of the plant everywhere, and water dripping from the pipes in B and W.</summary>
+    private static void Ambience(Transform level)
+    {
+        var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
+        hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+        foreach (var (name, at) in new[] { ("DripsB", new Vector3(-1f, 2.6f, 15f)), ("DripsW", new Vector3(-13f, 2.6f, 17f)) })
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(level, false);
+            go.Transform.LocalPosition = at;
+            var drips = go.AddComponent<AudioSource>();
+            drips.Clip = SoundLibrary.Get(SoundLibrary.Drips);
+            drips.Loop = true;
+            drips.SpatialBlend = 1f;
+            drips.MinDistance = 2f;
+            drips.MaxDistance = 14f;
+            drips.Volume = 0.6f;
+        }
+    }
+
+    private static Transform[] WayPoints()
+    {
+        var parent = new GameObject("WayPoints").Transform;
+        Vector3[] points =
+        [
+            new(0f, 0f, 17f), // entry 0: never walked to
+            new(-5.5f, 0f, 12.6f),
+            new(7f, 0f, 22.4f),
+            new(-12f, 0f, 11.8f),
+            new(-11f, 0f, 20.6f),
+            new(0f, 0f, 22.4f),
+            new(3.5f, 0f, 13f),
+        ];
+        var result = new Transform[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var go = new GameObject("WayPoint" + i);
+            go.Transform.SetParent(parent, false);
+            go.Transform.LocalPosition = points[i];
+            result[i] = go.Transform;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Hushfall.Game.Tests.Scenes;
+using Hushfall.Platform;
+using Hushfall.Scenes.Levels;
+
+namespace Hushfall.Game.Tests.Campaign;
+
+/// <summary>
+/// The basement's objective chain played through the player's own controls only (the movement axes, the
+/// view and the "Interact" action, never a teleport): along the corridor into the boiler room, through
+/// the quarters' door to the key, back across to unlock and open the workshop, the lever, and out
+/// through the raised gate and up the stairs. The enemy is kept where it stands for this walk, so the
+/// route proves the chain and nothing else; the catch has its own run.
+/// </summary>
+public static class Level1Walkthrough
+{
+    // Feet positions along the way (x east, z north), round the level's corners and clear of its noisy props.
+    private static readonly Vector3[] ToQuarters =
+        [new(1.5f, 0f, 4.8f), new(4.6f, 0f, 4.8f), new(5.9f, 0f, 5f), new(5.9f, 0f, 11.8f), new(3f, 0f, 14.4f), new(-5.5f, 0f, 14.6f), new(-6.9f, 0f, 16f)];
+    private static readonly Vector3[] ToKey = [new(-9.2f, 0f, 16f), new(-10.45f, 0f, 16.4f)];
+    private static readonly Vector3[] ToWorkshop = [new(-9.2f, 0f, 16f), new(-6.9f, 0f, 16f), new(-5.5f, 0f, 14.6f), new(3f, 0f, 14.4f), new(8.9f, 0f, 15f)];
+    private static readonly Vector3[] ToLever = [new(11.6f, 0f, 15f), new(15.6f, 0f, 15f)];
+    private static readonly Vector3[] ToGate = [new(11.6f, 0f, 15f), new(8.4f, 0f, 15.6f), new(4.4f, 0f, 20.6f), new(0.4f, 0f, 22.6f), new(0f, 0f, 23.3f)];
+    private static readonly Vector3[] ToExit = [new(0f, 0f, 25.5f), new(0f, 0f, Level1.ExitPosition.Z)];
+
+    /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit.</summary>
+    public static void Play(Sim sim)
+    {
+        WaitUntilPlayable(sim, holdEnemy: true);
+
+        sim.WalkPath(ToQuarters);
+        Open(sim, "DoorW", Level1.DoorWPosition);
+        sim.WalkPath(ToKey);
+        Use(sim, sim.Named("Level1Key").Transform.Position); // where it lies now, after settling on the table
+        Assert.Equal(1, sim.Find<Inventory>().CurrentItemID);
+
+        sim.WalkPath(ToWorkshop);
+        Use(sim, Level1.LockedDoorPosition + new Vector3(0f, 1.2f, 0f)); // the key turns in the lock
+        Open(sim, "DoorE", Level1.LockedDoorPosition);
+        sim.WalkPath(ToLever);
+        Use(sim, Level1.LeverPosition + new Vector3(-0.06f, 0.35f, 0f));
+        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.Level1Lever) == 1, 1f, "the lever pulled");
+
+        sim.WalkPath(ToGate);
+        sim.WalkPath(ToExit);
+    }
+
+    /// <summary>
+    /// Walks into the middle of the boiler room and waits there, in the open, until the enemy strikes;
+    /// returns when the enemy first saw the player.
+    /// </summary>
+    public static float StandInTheOpenUntilCaught(Sim sim)
+    {
+        WaitUntilPlayable(sim, holdEnemy: false);
+        var enemy = sim.Find<Enemy>();
+        var seenAt = float.NaN;
+        sim.WalkPath(ToQuarters[..4]);
+        sim.WalkTo(ToQuarters[4]);
+        sim.Until(() =>
+        {
+            if (enemy.seePlayer && float.IsNaN(seenAt)) seenAt = sim.Time;
+            return enemy.CatchPlayerState != CatchPhase.None;
+        }, 90f, "the enemy catching the player in the open");
+        return float.IsNaN(seenAt) ? sim.Time : seenAt;
+    }
+
+    /// <summary>
+    /// Until the first-entry reload is over and the level's own white fade has gone; the enemy of the level
+    /// that stays is held from its first frame when asked.
+    /// </summary>
+    public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
+    {
+        sim.Until(() => sim.ActiveScene == SceneNames.Level1 && PlayerPrefs.GetInt(PrefKeys.Level1AlreadyOpened) == 1
+                        && sim.Host.Scenes.PendingLoad is null, 10f, "Level1 running after its first-entry reload");
+        if (holdEnemy) HoldEnemy(sim.Find<Enemy>());
+        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Step(1.2f);
+    }
+
+    /// <summary>Uses the door standing at <paramref name="at"/> and lets it swing open.</summary>
+    private static void Open(Sim sim, string name, Vector3 at)
+    {
+        var door = sim.Named(name).GetComponent<Door>()!;
+        if (door.state == DoorState.Closed) Use(sim, at + new Vector3(0f, 1.2f, 0f));
+        Assert.True(door.state != DoorState.Closed, $"{name} still shut after \"Interact\" (locked: {door.locked})");
+        sim.Step(1f);
+    }
+
+    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
+    private static void Use(Sim sim, Vector3 target)
+    {
+        sim.LookAt(target);
+        sim.Frame();
+        var aimed = sim.Find<Interact>().Usable;
+        Assert.True(aimed is not null, $"nothing usable under the crosshair looking at {target} from {sim.Player.Transform.Position}");
+        sim.Press(GameActions.Interact);
+    }
+
+    /// <summary>The enemy stays where it stands, deaf and blind: its rules and its walking switched off.</summary>
+    private static void HoldEnemy(Enemy enemy)
+    {
+        enemy.Enabled = false;
+        enemy.Agent!.Enabled = false;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Hushfall.Platform;
+using Hushfall.Scenes;
+
+namespace Hushfall.Game.Tests.Scenes;
+
+/// <summary>Every registered scene, built headless, checked for what its behaviours and its enemy rely on.</summary>
+public class SceneLintTests
+{
+    public static TheoryData<string> AllScenes()
+    {
+        using var host = new GameHost(new HostOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-lint-names") });
+        SceneCatalog.RegisterAll(host);
+        var data = new TheoryData<string>();
+        foreach (var name in host.Scenes.RegisteredNames.Order()) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Scene_Built_SetsEveryReferenceItsBehavioursTouch(string scene)
+    {
+        using var sim = PlaygroundSim.Load(scene);
+        var lint = new SceneLint(sim);
+
+        var unset = new List<string>();
+        foreach (var c in lint.AllOf<PlayerController>()) unset.AddRange(lint.UnsetReferences(c));
+        foreach (var c in lint.AllOf<Interact>()) unset.AddRange(lint.UnsetReferences(c));
+        foreach (var c in lint.AllOf<OnClick>()) unset.AddRange(lint.UnsetReferences(c));
+        foreach (var c in lint.AllOf<GameControll>()) unset.AddRange(lint.UnsetReferences(c));
+
+        Assert.True(unset.Count == 0, "unset: " + string.Join(", ", unset));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void CampaignLevel_Built_HoldsTheNamedVolumesAndUsableObjectsOfItsPlan(string scene)
+    {
+        using var sim = PlaygroundSim.Load(scene);
+        var lint = new SceneLint(sim);
+        // Only a playable campaign level is held to its plan; a placeholder without a player is not one yet.
+        if (!SceneLintRules.Plan.TryGetValue(scene, out var plan) || lint.AllOf<PlayerController>().Count == 0) return;
+
+        var wrong = new List<string>();
+        foreach (var name in plan.Volumes)
+        {
+            var found = lint.Named(name).ToList();
+            if (found.Count == 0) wrong.Add($"no volume {name}");
+            foreach (var go in found)
+                if (go.GetComponent<Collider>() is not { IsTrigger: true } || go.Layer != LayerMask.IgnoreRaycastLayer)
+                    wrong.Add($"{name} is not a trigger volume on the ignore-raycast layer");
+        }
+        foreach (var name in plan.Usables)
+        {
+            var found = lint.Named(name).ToList();
+            if (found.Count == 0) wrong.Add($"no usable {name}");
+            foreach (var go in found)
+                if (go.GetComponent<Collider>() is null || go.GetComponent<InteractHint>() is null)
+                    wrong.Add($"{name} has no collider or no hint, so the probe cannot use it");
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Enemy_Route_LiesOnTheMeshAndEveryPointAndHidingPlaceIsReachable(string scene)
+    {
+        using var sim = PlaygroundSim.Load(scene);
+        var lint = new SceneLint(sim);
+        var wrong = new List<string>();
+        foreach (var enemy in lint.AllOf<Enemy>())
+        {
+            var route = enemy.wayPoints.Skip(1).ToArray();
+            if (route.Length < 4) wrong.Add($"{enemy.GameObject.Name} has {route.Length} way points to walk, fewer than four");
+            foreach (var wp in route)
+                if (!NavMesh.SamplePosition(wp.Position, out _, 0.3f, NavMesh.AllAreas)) wrong.Add($"{wp.GameObject.Name} is off the mesh");
+            for (var i = 0; i < route.Length; i++)
+                for (var j = i + 1; j < route.Length; j++)
+                    if (!SceneLint.Walkable(route[i].Position, route[j].Position))
+                        wrong.Add($"no walk from {route[i].GameObject.Name} to {route[j].GameObject.Name}");
+            if (route.Length == 0) continue;
+            foreach (var place in lint.AllOf<HidePlace>())
+                if (!SceneLint.Walkable(route[0].Position, place.enemyPosition!.Position))
+                    wrong.Add($"the enemy cannot walk to {place.GameObject.Name}'s enemy position");
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Level_Start_IsReachableFromTheExitOnFoot(string scene)
+    {
+        using var sim = PlaygroundSim.Load(scene);
+        var lint = new SceneLint(sim);
+        foreach (var player in lint.AllOf<PlayerController>())
+        {
+            var feet = player.Transform.Position - new Vector3(0f, player.characterController!.Height / 2f, 0f);
+            foreach (var exit in lint.Named(PlayerController.LevelPassedTriggerName))
+            {
+                var floor = exit.Transform.Position with { Y = feet.Y };
+                Assert.True(SceneLint.Walkable(floor, feet, snap: 1.2f), $"no walk from the exit at {exit.Transform.Position} to the start at {feet}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void CampaignLevel_NoWayPoint_SeesThePlayersStart(string scene)
+    {
+        // Development scenes put the enemy in view on purpose; the campaign's levels never may.
+        if (!SceneLintRules.Campaign.Contains(scene)) return;
+        using var sim = PlaygroundSim.Load(scene);
+        var lint = new SceneLint(sim);
+        foreach (var player in lint.AllOf<PlayerController>())
+        foreach (var enemy in lint.AllOf<Enemy>())
+        {
+            var seen = enemy.wayPoints.Skip(1).Append(enemy.Transform)
+                .Where(wp => SceneLint.Sees(wp.Position, player, enemy.seeDistance)).Select(wp => wp.GameObject.Name).ToList();
+            Assert.True(seen.Count == 0, $"the player's start is in view from {string.Join(", ", seen)}");
+        }
+    }
+}
