@@ -36,10 +36,9 @@ public static class OnScreenInput
 
     private static float Mouse(string name)
     {
-        if (Cursor.LockState != CursorLockMode.Locked) return 0f;
         var scale = MouseUnitsPerScreenHeight / MathF.Max(1f, Screen.Height);
-        if (name == Horizontal) return Input.MouseDelta.X * scale;
-        return name == Vertical ? Input.MouseDelta.Y * scale : 0f;
+        if (name == Horizontal) return Input.MouseLookDelta.X * scale;
+        return name == Vertical ? Input.MouseLookDelta.Y * scale : 0f;
     }
 
     public static bool AxisExists(string name) => Axes().TryGetValue(name, out var list) && list.Count > 0;

@@ -43,6 +43,37 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.Equal(6f, Mathx.DeltaAngle(before, rig.Player.Transform.EulerAngles.Y), 0);
     }
 
+    // The power-up panel frees the cursor to click it: moving the mouse then points, it does not look.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void PanelFreesTheCursor_MouseMotionTurnsNothing_UntilItCloses(int finger)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, finger);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.Tap(KeyCode.Q);
+        Assert.True(rig.Level.Rig.Menu.OnClick.Powers!.ActiveSelf);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        var before = (rig.Player.Transform.EulerAngles.Y, rig.Camera.LocalEulerAngles.X);
+        for (var i = 0; i < 6; i++)
+        {
+            _sim.Input.AddMouseDelta(new Vector2(6f, 4f));
+            _sim.Frame();
+        }
+        _sim.StepFrames(30);
+        Assert.Equal(before, (rig.Player.Transform.EulerAngles.Y, rig.Camera.LocalEulerAngles.X));
+
+        _sim.Tap(KeyCode.Q);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        for (var i = 0; i < 6; i++)
+        {
+            _sim.Input.AddMouseDelta(new Vector2(6f, 0f));
+            _sim.Frame();
+        }
+        _sim.StepFrames(30);
+        Assert.Equal(6f, Mathx.DeltaAngle(before.Y, rig.Player.Transform.EulerAngles.Y), 0);
+    }
+
     [Fact]
     public void OnScreenControls_ShowOnlyWhileTheLatestInputIsATouch()
     {
