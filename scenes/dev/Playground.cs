@@ -82,7 +82,7 @@ public static partial class Playground
             Shot.Workshop => (StoreEnemyStart, 180f),
             _ => (EnemyStart, 180f),
         };
-        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, WayPoints());
+        var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, Patrol());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
         gc.GameObject.AddComponent<FreshRunLives>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
@@ -227,28 +227,13 @@ public static partial class Playground
         root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
     }
 
-    private static Transform[] WayPoints()
-    {
-        var parent = new GameObject("WayPoints").Transform;
-        Vector3[] points =
-        [
-            new(0f, 0f, 6f), // entry 0: never walked to
-            new(-4f, 0f, 3f),
-            new(4f, 0f, 8.5f),
-            new(-5.2f, 0f, 13.1f),
-            new(-1.5f, 0f, 14.5f),
-            new(3f, 0f, 14f),
-        ];
-        var result = new Transform[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var go = new GameObject("WayPoint" + i);
-            go.Transform.SetParent(parent, false);
-            go.Transform.LocalPosition = points[i];
-            result[i] = go.Transform;
-        }
-        return result;
-    }
+    private static Transform[] Patrol() => WayPoints.Build(
+        new(0f, 0f, 6f), // entry 0: never walked to
+        new(-4f, 0f, 3f),
+        new(4f, 0f, 8.5f),
+        new(-5.2f, 0f, 13.1f),
+        new(-1.5f, 0f, 14.5f),
+        new(3f, 0f, 14f));
 
     private static Text DevLabel()
     {

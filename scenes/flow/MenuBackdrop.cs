@@ -107,28 +107,11 @@ public static class MenuBackdrop
 
     private static void Ufo(MaterialLibrary m, Transform world)
     {
-        var ufo = Props.Ufo(m);
-        ufo.Name = UfoName;
-        ufo.Transform.SetParent(world, false);
-        ufo.Transform.LocalPosition = UfoPosition;
+        var ufo = UfoPrefab.Build(m, UfoName, UfoPosition, beamIntensity: 3f, humVolume: 0.3f);
+        ufo.Transform.SetParent(world, true);
         ufo.Transform.LocalRotation = Mathx.Euler(8f, 0f, 0f);
-        ufo.AddComponent<PropellerUFO>();
-        ufo.AddComponent<pulsingLights>().ufoMaterial = m.UfoLight;
-        var beam = new GameObject("UfoGlow");
-        beam.Transform.SetParent(ufo.Transform, false);
-        beam.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        beam.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
-        var light = beam.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.Color = new Color(0.55f, 1f, 0.8f);
-        light.Intensity = 3f;
-        light.Range = 30f;
-        light.SpotAngle = 50f;
-        var hum = ufo.AddComponent<AudioSource>();
-        hum.Clip = SoundLibrary.Get(SoundLibrary.UfoHum);
-        hum.Loop = true;
-        hum.Volume = 0.3f;
-        hum.PlayOnAwake = true;
+        // Heard everywhere in the menu, not from where it hangs.
+        ufo.GetComponent<AudioSource>()!.SpatialBlend = 0f;
     }
 
     private static void Moon(MaterialLibrary m, Transform world)

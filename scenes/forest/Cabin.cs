@@ -4,7 +4,7 @@ using Hushfall.Scenes.Art;
 
 namespace Hushfall.Scenes.Forest;
 
-/// <summary>A small log cabin: plank walls with a door gap toward -Z, a window hole, and a pitched roof.</summary>
+/// <summary>A small log cabin: plank walls with a door gap toward -Z wide enough to walk through, a window hole, and a pitched roof.</summary>
 public static class Cabin
 {
     public static GameObject Build(MaterialLibrary m, Vector3 position, float yawDegrees)
@@ -19,9 +19,11 @@ public static class Cabin
         walls.BoxOn(m.Wood, new Vector3(w / 2f, 0, 1.6f), new Vector3(t, h, 0.8f));                 // right, behind it
         walls.BoxOn(m.Wood, new Vector3(w / 2f, 0, 0.8f), new Vector3(t, 0.9f, 0.8f));              // under the window
         walls.BoxOn(m.Wood, new Vector3(w / 2f, 1.9f, 0.8f), new Vector3(t, h - 1.9f, 0.8f));       // over it
-        walls.BoxOn(m.Wood, new Vector3(-1.5f, 0, -d / 2f), new Vector3(w / 2f - 0.5f + 0.25f, h, t)); // front, left of the door
-        walls.BoxOn(m.Wood, new Vector3(1.5f, 0, -d / 2f), new Vector3(w / 2f - 0.5f + 0.25f, h, t));  // right of it
-        walls.BoxOn(m.Wood, new Vector3(0, 2.05f, -d / 2f), new Vector3(1f, h - 2.05f, t));         // over the door
+        const float door = 1.3f, doorTop = 2.2f; // the enemy (2 m tall) walks through upright
+        var side = w / 2f - door / 2f;
+        walls.BoxOn(m.Wood, new Vector3(-(door + side) / 2f, 0, -d / 2f), new Vector3(side, h, t)); // front, left of the door
+        walls.BoxOn(m.Wood, new Vector3((door + side) / 2f, 0, -d / 2f), new Vector3(side, h, t));  // right of it
+        walls.BoxOn(m.Wood, new Vector3(0, doorTop, -d / 2f), new Vector3(door, h - doorTop, t));   // over the door
         walls.BoxOn(m.DarkWood, new Vector3(0, 0, 0), new Vector3(w, 0.08f, d));                    // floor
         walls.Build("Walls", root.Transform, Vector3.Zero, isStatic: true);
         var roof = new PieceBuilder();

@@ -84,47 +84,20 @@ public static partial class ForestLevel
     /// </summary>
     private static void Ufos(MaterialLibrary m, PlayerController player, Transform level)
     {
-        var ufo1 = Ufo(m, "Ufo1", new Vector3(40f, 16f, 20f));
+        var ufo1 = UfoPrefab.Build(m, "Ufo1", new Vector3(40f, 16f, 20f), beamIntensity: 4f);
         var fly = ufo1.AddComponent<Animation>();
         fly.Clip = new AnimationClip("Ufo1Crosses").Position("", Interpolation.Smooth,
             (0f, new Vector3(40f, 16f, 20f)), (12f, new Vector3(20f, 22f, 70f)), (16f, new Vector3(0f, 40f, 110f)));
         ufo1.AddComponent<DestroyDelay>().destroyDelay = 16f;
         ufo1.SetActive(false);
 
-        var ufo2 = Ufo(m, "Ufo2", new Vector3(-8f, 17f, 126f));
+        var ufo2 = UfoPrefab.Build(m, "Ufo2", new Vector3(-8f, 17f, 126f), beamIntensity: 4f);
         ufo2.SetActive(false);
 
         player.Ufo1 = ufo1;
         player.Ufo2 = ufo2;
         player.Ufo1Trigger = LevelVolumes.Volume(PlayerController.Ufo1TriggerName, new Vector3(14f, 1f, 29f), new Vector3(2f, 2f, 10f), level);
         player.Ufo2Trigger = LevelVolumes.Volume(PlayerController.Ufo2TriggerName, new Vector3(-5f, 1f, 86f), new Vector3(10f, 2f, 2f), level);
-    }
-
-    private static GameObject Ufo(MaterialLibrary m, string name, Vector3 at)
-    {
-        var ufo = Props.Ufo(m);
-        ufo.Name = name;
-        ufo.Transform.Position = at;
-        ufo.AddComponent<PropellerUFO>();
-        ufo.AddComponent<pulsingLights>().ufoMaterial = m.UfoLight;
-        var glow = new GameObject("UfoBeam");
-        glow.Transform.SetParent(ufo.Transform, false);
-        glow.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
-        glow.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.Color = new Color(0.55f, 1f, 0.8f);
-        light.Intensity = 4f;
-        light.Range = 35f;
-        light.SpotAngle = 45f;
-        var hum = ufo.AddComponent<AudioSource>();
-        hum.Clip = SoundLibrary.Get(SoundLibrary.UfoHum);
-        hum.Loop = true;
-        hum.SpatialBlend = 1f;
-        hum.MinDistance = 10f;
-        hum.MaxDistance = 80f;
-        hum.PlayOnAwake = true;
-        return ufo;
     }
 
     /// <summary>The night's extra dressing along the way: a broken fence by the road's end, fallen logs.</summary>

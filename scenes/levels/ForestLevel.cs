@@ -43,7 +43,7 @@ public static partial class ForestLevel
         Compound(m, level);
         var cabin = BuildCabin(m, level);
 
-        var rig = LevelRig.Build(m, PlayerStart, 0f, EnemyStart, 180f, WayPoints());
+        var rig = LevelRig.Build(m, PlayerStart, 0f, EnemyStart, 180f, Patrol());
         var player = rig.Player;
         player.Controller.footSteps = SoundLibrary.WoodSteps;
         player.Controller.footSteps2 = SoundLibrary.ForestSteps;
@@ -90,29 +90,14 @@ public static partial class ForestLevel
     }
 
     /// <summary>The patrol: the far half of the path, the cabin's door and the compound's approach (entry 0 is never walked to).</summary>
-    private static Transform[] WayPoints()
-    {
-        var parent = new GameObject("WayPoints").Transform;
-        Vector3[] points =
-        [
-            EnemyStart,
-            new(20f, 0f, 44f),
-            new(27f, 0f, 51f),
-            new(20f, 0f, 76f),
-            new(4f, 0f, 75f),
-            new(-5f, 0f, 92f),
-            new(-6f, 0f, 108f),
-        ];
-        var result = new Transform[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var go = new GameObject("WayPoint" + i);
-            go.Transform.SetParent(parent, false);
-            go.Transform.LocalPosition = points[i];
-            result[i] = go.Transform;
-        }
-        return result;
-    }
+    private static Transform[] Patrol() => WayPoints.Build(
+        EnemyStart,
+        new(20f, 0f, 44f),
+        new(27f, 0f, 51f),
+        new(20f, 0f, 76f),
+        new(4f, 0f, 75f),
+        new(-5f, 0f, 92f),
+        new(-6f, 0f, 108f));
 
     private static void Volumes(Transform level, PlayerController player)
     {
@@ -140,12 +125,7 @@ public static partial class ForestLevel
             (NoisyProp.Kind.Can, "Can2", new Vector3(19.5f, 0f, 60f)),
             (NoisyProp.Kind.Bucket, "Bucket", new Vector3(28.6f, 0f, 53.2f)),
         ];
-        foreach (var (kind, name, at) in props)
-        {
-            var go = NoisyProp.Build(m, kind, name, at);
-            go.Transform.SetParent(level, true);
-            go.AddComponent<CollideEvent>().collideSound = NoisyProp.ImpactSound(kind);
-        }
+        foreach (var (kind, name, at) in props) NoisyProp.Knockable(m, kind, name, at, level);
     }
 
     /// <summary>A dry branch cracks and something growls behind the player once the path has turned north past the bend.</summary>

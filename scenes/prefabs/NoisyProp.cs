@@ -45,6 +45,15 @@ public static class NoisyProp
         return go;
     }
 
+    /// <summary>A prop of this kind placed under <paramref name="parent"/>, sounding its impact when knocked over.</summary>
+    public static GameObject Knockable(MaterialLibrary m, Kind kind, string name, Vector3 position, Transform parent)
+    {
+        var go = Build(m, kind, name, position);
+        go.Transform.SetParent(parent, true);
+        go.AddComponent<CollideEvent>().collideSound = ImpactSound(kind);
+        return go;
+    }
+
     /// <summary>The clip a prop of this kind makes when it hits the floor or a wall.</summary>
     public static AudioClip ImpactSound(Kind kind) => SoundLibrary.Get(kind switch
     {

@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Hushfall.Game;
+using Hushfall.Platform;
+using Hushfall.Scenes;
+
+namespace Hushfall.Bench;
+
+/// <summary>
+/// The campaign's scenes built and started as a load does, on the calling thread: one call loads the
+/// scene, builds it (geometry, planting, navigation bake) and runs its first frame. The generated art
+/// is warm after the first call, as it is for a player after the first launch (the bake cache).
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(ShortInProcessConfig))]
+public class LevelLoadBench
+{
+    private GameHost _host = null!;
+
+    [Params(SceneNames.Menu, SceneNames.ForestLevel)]
+    public string Scene { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new GameHost(new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-bench-load"),
+            LogToConsole = false,
+            SceneBuildMode = SceneBuildMode.Inline,
+        });
+        SceneCatalog.RegisterAll(_host);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Load()
+    {
+        _host.Scenes.LoadSceneAsync(Scene);
+        _host.Step(1f / 60f);
+        _host.Step(1f / 60f);
+    }
+}
