@@ -55,6 +55,8 @@ public static partial class Level1
 
         // The gate: shut until the lever; raised, it also tells the player the way out.
         var (closed, open) = GatePrefab.Build(m, "Gate", GatePosition, 0f, 1.6f);
+        // Shut, it cuts the way out of the enemy's mesh too; raising it (the shut bars go) gives the way back.
+        closed.AddComponent(new NavMeshObstacle { Center = new Vector3(0f, GatePrefab.Height / 2f, 0f), Size = new Vector3(1.6f, GatePrefab.Height, 0.6f) });
         var raise = open.AddComponent<AudioSource>();
         raise.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
         raise.SpatialBlend = 1f;
