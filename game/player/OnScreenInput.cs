@@ -8,23 +8,27 @@ namespace Hushfall.Game;
 /// "Vertical" with walking; a drag here must turn the view, not move the player.
 /// </summary>
 /// <remarks>One set of axes per host. A name reads the source with the largest magnitude, and 0 when
-/// nothing is registered under it (no panel is being dragged). On a desktop the mouse is a source too:
-/// while the cursor is locked its motion of the frame feeds "Horizontal" and "Vertical" at the touch
-/// panel's rate (a move over the screen's height is worth a drag over it), so the smooth look is also
-/// the desktop's smoothed mouse look.</remarks>
+/// nothing is registered under it (no panel is being dragged). On a desktop the game's look axes
+/// ("Mouse X"/"Mouse Y": the mouse while the cursor is locked, and the gamepad's right stick, with the
+/// invert option) are a source too, at the rate that turns the smooth look as fast as the
+/// controller's own look turns with them, so the smooth look is also the desktop's look.</remarks>
 public static class OnScreenInput
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    /// <summary>Axis units for mouse motion over the full screen height, as for a drag on the touch panel.</summary>
-    public const float MouseUnitsPerScreenHeight = 20f;
+    /// <summary>
+    /// Units of this package per unit of a look axis held for a second: the controller turns 2 x its
+    /// sensitivity (100 at the default 50) degrees per axis second, the smooth look sensitivity x
+    /// smoothing (6 at its defaults) degrees per unit.
+    /// </summary>
+    public const float UnitsPerLookAxisSecond = 100f / 6f;
 
     private static readonly ConditionalWeakTable<GameHost, Dictionary<string, List<VirtualAxis>>> Hosts = new();
 
     public static float GetAxis(string name)
     {
-        var best = Mouse(name);
+        var best = Look(name);
         if (!Axes().TryGetValue(name, out var list)) return best;
         for (var i = 0; i < list.Count; i++)
         {
@@ -34,12 +38,10 @@ public static class OnScreenInput
         return best;
     }
 
-    private static float Mouse(string name)
+    private static float Look(string name)
     {
-        if (Cursor.LockState != CursorLockMode.Locked) return 0f;
-        var scale = MouseUnitsPerScreenHeight / MathF.Max(1f, Screen.Height);
-        if (name == Horizontal) return Input.MouseDelta.X * scale;
-        return name == Vertical ? Input.MouseDelta.Y * scale : 0f;
+        var axis = name == Horizontal ? GameActions.MouseX : name == Vertical ? GameActions.MouseY : null;
+        return axis is null ? 0f : VirtualInput.GetAxis(axis) * UnitsPerLookAxisSecond * Time.DeltaTime;
     }
 
     public static bool AxisExists(string name) => Axes().TryGetValue(name, out var list) && list.Count > 0;

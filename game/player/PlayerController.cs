@@ -117,8 +117,8 @@ public sealed partial class PlayerController : Behaviour
     {
         canBeCatchen = characterController!.IsGrounded;
         if (locked) return;
-        // With the touch scheme the smooth look turns the view (from drags, and from the mouse while the
-        // cursor is locked); reading the mouse here as well would turn it twice.
+        // With the touch scheme the smooth look turns the view (from drags, and from the look axes: the
+        // locked mouse and the right stick); reading them here as well would turn it twice.
         if (_touchLook is not { Enabled: true }) CameraRotation();
         HidePlaceExit();
         if (lockedMovement) return;

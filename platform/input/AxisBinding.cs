@@ -3,7 +3,7 @@ namespace Hushfall.Platform;
 /// <summary>
 /// One row of the binding table: a named axis and its sources. Keys give +1 or -1 (opposite keys
 /// cancel, no smoothing); a gamepad axis reads past the table's dead zone times <see cref="StickScale"/>;
-/// mouse motion reads pixels times the table's mouse scale. The axis takes the source of largest magnitude.
+/// mouse motion (while the cursor is locked) reads pixels times the table's mouse scale. The axis takes the source of largest magnitude.
 /// </summary>
 public sealed class AxisBinding
 {

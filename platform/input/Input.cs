@@ -26,6 +26,9 @@ public static class Input
 
     public static Vector2 MouseDelta => State.MouseDelta;
 
+    /// <summary>Mouse motion that turns a view: none while the cursor is free.</summary>
+    public static Vector2 MouseLookDelta => State.MouseLookDelta;
+
     public static Vector2 MouseScrollDelta => State.MouseScrollDelta;
 
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);

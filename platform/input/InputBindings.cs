@@ -6,7 +6,8 @@ namespace Hushfall.Platform;
 /// </summary>
 /// <remarks>
 /// Binding a name registers its virtual axis or button at once, so the name is known before the first
-/// frame; binding it again replaces its row (a rebind keeps the button's held state). Mouse motion is
+/// frame; binding it again replaces its row (a rebind keeps the button's held state). Mouse motion
+/// feeds an axis only while the cursor is locked (<see cref="InputSystem.MouseLookDelta"/>), and is
 /// divided by the frame time (in 60ths of a second), so a pixel of motion turns the view by the same
 /// angle at any frame rate when the game turns by axis × frame time.
 /// </remarks>
@@ -93,7 +94,7 @@ public sealed class InputBindings
         var value = (AnyHeld(input, row.Positive) ? 1f : 0f) - (AnyHeld(input, row.Negative) ? 1f : 0f);
         if (row.Stick is { } stick) value = Largest(value, DeadZone(input.GetGamepadAxis(stick)) * row.StickScale);
         if (row.Mouse != MouseAxis.None)
-            value = Largest(value, (row.Mouse == MouseAxis.X ? input.MouseDelta.X : input.MouseDelta.Y) * perPixel);
+            value = Largest(value, (row.Mouse == MouseAxis.X ? input.MouseLookDelta.X : input.MouseLookDelta.Y) * perPixel);
         return row.Invert ? -value : value;
     }
 

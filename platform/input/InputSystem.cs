@@ -38,10 +38,12 @@ public sealed class InputSystem
     private Vector2 _pendingScroll;
     private Vector2 _mouseTouchReported;
 
+    private readonly GameHost _host;
     private readonly TimeState _time;
 
     internal InputSystem(GameHost host)
     {
+        _host = host;
         _time = host.Time;
         Virtual = new VirtualInputRegistry(host.Logger);
         Bindings = new InputBindings(Virtual);
@@ -89,6 +91,12 @@ public sealed class InputSystem
 
     /// <summary>Mouse motion since the last frame in pixels, +x right, +y up (also while the cursor is locked).</summary>
     public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>
+    /// Mouse motion of this frame that turns a view: <see cref="MouseDelta"/> while the cursor is locked,
+    /// none while it is free (then the mouse points at panels). Every mouse look reads this.
+    /// </summary>
+    public Vector2 MouseLookDelta { get; private set; }
 
     /// <summary>Wheel motion since the last frame in notches; +y away from the player.</summary>
     public Vector2 MouseScrollDelta { get; private set; }
@@ -214,6 +222,7 @@ public sealed class InputSystem
 
         MousePosition = _liveMousePosition;
         MouseDelta = _pendingMouseDelta;
+        MouseLookDelta = _host.Rendering.Cursor.LockState == CursorLockMode.Locked ? MouseDelta : Vector2.Zero;
         MouseScrollDelta = _pendingScroll;
         _pendingMouseDelta = Vector2.Zero;
         _pendingScroll = Vector2.Zero;

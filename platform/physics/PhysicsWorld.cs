@@ -101,7 +101,16 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public void MarkMoved(PhysicsBody body)
     {
-        if (_writingBack || body.Moved || body.World != this) return;
+        if (_writingBack || body.World != this) return;
+        if (body.IsDynamic)
+        {
+            // A code move (a clip turning a freed door, a script placing a prop) sets the body down at
+            // rest: the speed the solver gave it at the old pose, holding it on its joint against
+            // gravity, would otherwise build up over every moved frame and fling it off when the moves stop.
+            body.Jitter!.Velocity = JVector.Zero;
+            body.Jitter.AngularVelocity = JVector.Zero;
+        }
+        if (body.Moved) return;
         body.Moved = true;
         _moved.Add(body);
     }

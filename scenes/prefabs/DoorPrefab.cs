@@ -36,18 +36,21 @@ public static class DoorPrefab
         root.Transform.Position = position;
         root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
 
-        // The jambs close the slits beside the leaf, so nobody sees through a shut door.
+        // The jambs close the slits beside the leaf, so nobody sees through a shut door. They are no
+        // deeper than the leaf: the hinge line is the jamb's edge, and a deeper jamb stands in the way
+        // of a free leaf swung past 60 degrees, which the contact then pushes back.
+        var depth = Props.DoorThickness + 0.02f;
         var frame = root.Transform.Find("Frame")!.GameObject;
         var jambX = Props.DoorWidth / 2f + 0.04f;
-        Blocks.Collider(frame, new Vector3(-jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
-        Blocks.Collider(frame, new Vector3(jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, 0.16f));
+        Blocks.Collider(frame, new Vector3(-jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, depth));
+        Blocks.Collider(frame, new Vector3(jambX, Props.DoorHeight / 2f, 0f), new Vector3(0.08f, Props.DoorHeight, depth));
         var leaf = root.Transform.Find("Leaf")!.GameObject;
-        // A leaf that swings free on its hinge keeps both edges clear of the jambs: a contact while its
-        // clip turns it would build up a swing back.
+        // A leaf that swings free on its hinge keeps both edges clear of the jambs, so it turns past its
+        // open pose to either side before its hinge-side edge meets the jamb.
         var clear = padlocks > 0 ? 0.06f : 0f;
         var w = Props.DoorWidth - 0.01f - 2f * clear;
         // A finger's width above the floor, so a free leaf never drags on it.
-        Blocks.Collider(leaf, new Vector3(clear + w / 2f, Props.DoorHeight / 2f + 0.01f, 0f), new Vector3(w, Props.DoorHeight - 0.02f, Props.DoorThickness + 0.02f));
+        Blocks.Collider(leaf, new Vector3(clear + w / 2f, Props.DoorHeight / 2f + 0.01f, 0f), new Vector3(w, Props.DoorHeight - 0.02f, depth));
 
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;

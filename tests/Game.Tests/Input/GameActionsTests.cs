@@ -49,6 +49,7 @@ public sealed class GameActionsTests : IDisposable
     [Fact]
     public void MouseAndRightStick_FeedTheLookAxes()
     {
+        Cursor.LockState = CursorLockMode.Locked;
         _sim.Input.AddMouseDelta(new Vector2(20f, -5f));
         _sim.Frame();
         Assert.Equal(new Vector2(2f, -0.5f), new Vector2(VirtualInput.GetAxis(GameActions.MouseX), VirtualInput.GetAxis(GameActions.MouseY)));

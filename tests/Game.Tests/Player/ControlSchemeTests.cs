@@ -43,6 +43,70 @@ public sealed class ControlSchemeTests : IDisposable
         Assert.Equal(6f, Mathx.DeltaAngle(before, rig.Player.Transform.EulerAngles.Y), 0);
     }
 
+    // Half a second of a full tilt turns the view 75 degrees at the default sensitivity, whichever look does it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void RightStick_TurnsTheViewAsFastInEitherScheme(int finger)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, finger);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        var before = rig.Player.Transform.EulerAngles.Y;
+        _sim.Input.SetGamepadConnected(true);
+        _sim.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        _sim.Step(0.5f);
+        _sim.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        _sim.StepFrames(30);
+        Assert.Equal(75f, Mathx.DeltaAngle(before, rig.Player.Transform.EulerAngles.Y), 1f);
+    }
+
+    // The touch scheme's desktop look reads the same look axes, so the invert option holds there too.
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 1)]
+    public void TouchScheme_MouseUp_LooksUpUnlessInverted(bool invert, int pitchSign)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, 1);
+        Comfort.InvertLook = invert;
+        GameInput.BindSavedKeys(_sim.Host);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.Input.AddMouseDelta(new Vector2(0f, 30f));
+        _sim.StepFrames(30);
+        // Five degrees, down positive, as the controller's own look turns for 30 pixels.
+        Assert.Equal(pitchSign * 5f, Mathx.DeltaAngle(0f, rig.Camera.LocalEulerAngles.X), 0.5f);
+    }
+
+    // The power-up panel frees the cursor to click it: moving the mouse then points, it does not look.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void PanelFreesTheCursor_MouseMotionTurnsNothing_UntilItCloses(int finger)
+    {
+        PlayerPrefs.SetInt(PrefKeys.Finger, finger);
+        var rig = PlayerRig.Load(_sim, Vector3.Zero);
+        _sim.Tap(KeyCode.Q);
+        Assert.True(rig.Level.Rig.Menu.OnClick.Powers!.ActiveSelf);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        var before = (rig.Player.Transform.EulerAngles.Y, rig.Camera.LocalEulerAngles.X);
+        for (var i = 0; i < 6; i++)
+        {
+            _sim.Input.AddMouseDelta(new Vector2(6f, 4f));
+            _sim.Frame();
+        }
+        _sim.StepFrames(30);
+        Assert.Equal(before, (rig.Player.Transform.EulerAngles.Y, rig.Camera.LocalEulerAngles.X));
+
+        _sim.Tap(KeyCode.Q);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        for (var i = 0; i < 6; i++)
+        {
+            _sim.Input.AddMouseDelta(new Vector2(6f, 0f));
+            _sim.Frame();
+        }
+        _sim.StepFrames(30);
+        Assert.Equal(6f, Mathx.DeltaAngle(before.Y, rig.Player.Transform.EulerAngles.Y), 0);
+    }
+
     [Fact]
     public void OnScreenControls_ShowOnlyWhileTheLatestInputIsATouch()
     {

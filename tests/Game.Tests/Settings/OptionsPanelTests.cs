@@ -47,6 +47,10 @@ public sealed class OptionsPanelTests : IDisposable
         Click("InvertLook");
         Assert.True(Comfort.Captions);
         Assert.True(Comfort.InvertLook);
+        // Back in play (the mouse looks only with the cursor locked again), the look is inverted.
+        Click("OptionsBack");
+        Click("Resume");
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
         _sim.Input.AddMouseDelta(new Vector2(0f, 10f));
         _sim.Frame();
         Assert.True(VirtualInput.GetAxis(GameActions.MouseY) < 0f);

@@ -34,15 +34,21 @@ public sealed class InputBindingsTests : IDisposable
         Assert.Equal(v, Platform.Input.GetAxis("Vertical"));
     }
 
-    [Fact]
-    public void MouseMotion_FeedsTheLookAxesScaledWithUpPositive()
+    // A free (or merely confined) cursor points at panels: its motion looks nowhere.
+    [Theory]
+    [InlineData(CursorLockMode.Locked, 2f, -0.5f)]
+    [InlineData(CursorLockMode.None, 0f, 0f)]
+    [InlineData(CursorLockMode.Confined, 0f, 0f)]
+    public void MouseMotion_FeedsTheLookAxesScaledWithUpPositive_OnlyWhileTheCursorIsLocked(CursorLockMode cursor, float x, float y)
     {
+        Cursor.LockState = cursor;
         Input.AddMouseDelta(new Vector2(20, -5));
         _sim.Frame();
-        Assert.Equal(2f, Input.GetAxis("Mouse X"), 5);
-        Assert.Equal(-0.5f, Input.GetAxis("Mouse Y"), 5);
+        Assert.Equal(x, Platform.Input.GetAxis("Mouse X"), 5);
+        Assert.Equal(y, Platform.Input.GetAxis("Mouse Y"), 5);
+        Assert.Equal(new Vector2(20, -5), Input.MouseDelta);
         _sim.Frame();
-        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Platform.Input.GetAxis("Mouse X"));
     }
 
     [Theory]
