@@ -79,7 +79,7 @@ public static partial class Level1
         var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
         var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
         fresh.SetActive(false);
-        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(900f, 40f),
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
             ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
         standing.SetActive(false);
         return (fresh, standing);
