@@ -24,8 +24,12 @@ public static partial class Level1
     public static readonly Vector3 PlayerStart = new(-1.2f, 0f, 1.6f);
     public const float PlayerYaw = 65f;
     public static readonly Vector3 EnemyStart = new(-11f, 0f, 21f);
+    private static readonly Vector3 BehindTheGate = new(0f, 0f, 27f);
 
-    /// <summary>Development shots for the README: the boiler room with the enemy on its round, the key on its table, the lever.</summary>
+    /// <summary>
+    /// Development shots for the README: the boiler room with the enemy on its round, the key on its table,
+    /// the lever (for these two the enemy is shut in behind the gate, so they can be played in peace).
+    /// </summary>
     public const string BoilerShotName = "Level1ShotBoilers";
     public const string KeyShotName = "Level1ShotKey";
     public const string LeverShotName = "Level1ShotLever";
@@ -34,8 +38,8 @@ public static partial class Level1
     {
         host.Scenes.Register(Name, Build);
         host.Scenes.Register(BoilerShotName, static s => Build(s, (new Vector3(7.5f, 0f, 11.2f), -55f), new Vector3(-1.5f, 0f, 21.5f)));
-        host.Scenes.Register(KeyShotName, static s => Build(s, (new Vector3(-9.4f, 0f, 15.2f), -60f), new Vector3(7f, 0f, 22.4f)));
-        host.Scenes.Register(LeverShotName, static s => Build(s, (new Vector3(13.2f, 0f, 14.2f), 70f), EnemyStart));
+        host.Scenes.Register(KeyShotName, static s => Build(s, (new Vector3(-9.4f, 0f, 15.2f), -60f), BehindTheGate));
+        host.Scenes.Register(LeverShotName, static s => Build(s, (new Vector3(13.2f, 0f, 14.2f), 70f), BehindTheGate));
     }
 
     public static void Build(Scene scene) => Build(scene, (PlayerStart, PlayerYaw), EnemyStart);
