@@ -118,7 +118,9 @@ public class InGamePanelsTests
                 events.CurrentSelectedGameObject.Name + " is in the options");
         }
 
-        // Escape leaves the options for the pause buttons and the pause for the game, in one press.
+        // Escape goes back one panel: the options for the pause buttons, then the pause for the game.
+        sim.Tap(KeyCode.Escape);
+        Assert.True(sim.Find<OnClick>().Menu!.ActiveInHierarchy);
         sim.Tap(KeyCode.Escape);
         Assert.False(sim.Find<GameControll>().pausePanel!.ActiveSelf);
         Assert.Equal(1f, sim.Host.Time.TimeScale);
