@@ -145,6 +145,28 @@ public class InGamePanelsTests
         Assert.Equal("DoYouWannaYes", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
     }
 
+    [Fact]
+    public void FromTheCatch_NoPowerUpPanelAndNoPowerUpButton_OverTheLivesScreen()
+    {
+        using var sim = Playground(() => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
+        var gc = sim.Find<GameControll>();
+        var onClick = sim.Find<OnClick>();
+        sim.Tap(KeyCode.Q);
+        Assert.True(onClick.Powers!.ActiveSelf);
+
+        sim.Tap(KeyCode.F9);
+        sim.Frame();
+        Assert.True(gc.DeathUnderway);
+        Assert.False(onClick.Powers.ActiveSelf);
+        Assert.False(onClick.IAPButton!.ActiveSelf);
+
+        sim.Until(() => gc.lifesCountScreen!.GameObject.ActiveSelf, 6f, "the lives screen");
+        sim.Tap(KeyCode.Q);
+        sim.Frame();
+        Assert.False(onClick.Powers.ActiveSelf);
+        Assert.False(onClick.IAPButton.ActiveSelf);
+    }
+
     private static Sim Playground(Action? prefs = null)
     {
         var sim = PlaygroundSim.Load(Hushfall.Scenes.Dev.Playground.Name);
