@@ -11,6 +11,7 @@ public sealed class DesktopApp : IDisposable
     private readonly InputDevice _input;
     private readonly AudioDevice _audio;
     private readonly Renderer _renderer;
+    private readonly FontLibrary _fonts;
     private readonly UiPainter _ui;
     private readonly HouseAdPainter _ads;
     private readonly WindowSettings _window;
@@ -46,8 +47,10 @@ public sealed class DesktopApp : IDisposable
         if (options.NoInstancing) _renderer.InstancingThreshold = int.MaxValue;
         // Software GL shades nothing until a flush: hand the main view over in slices so shading overlaps set-up.
         if (GlInfo.IsSoftware(GlRenderer)) _renderer.FlushEvery = 12;
-        _ui = new UiPainter(host);
-        _ads = new HouseAdPainter(host);
+        // One font lookup and check per run, for the UI and the house ads alike.
+        _fonts = new FontLibrary(host.Logger);
+        _ui = new UiPainter(host, _fonts);
+        _ads = new HouseAdPainter(host, _fonts);
     }
 
     /// <summary>The OpenGL renderer string (llvmpipe under a virtual X server).</summary>
@@ -91,8 +94,8 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
-        _ads.Dispose();
         _ui.Dispose();
+        _fonts.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

@@ -10,9 +10,10 @@ namespace Hushfall.Desktop;
 /// <summary>
 /// Draws the ad service's house ad over everything: the game's own advert with a slow pulse, the
 /// rewarded countdown or the interstitial's close delay, the close button and the close confirmation.
-/// It only draws; the service plays the ad on real time and reads the clicks and keys.
+/// It only draws; the service plays the ad on real time and reads the clicks and keys. Its font library
+/// is the UI painter's, so the system font is found and checked once per run.
 /// </summary>
-internal sealed class HouseAdPainter(GameHost host) : IDisposable
+internal sealed class HouseAdPainter(GameHost host, FontLibrary fonts)
 {
     private static readonly Color Back = new(8, 5, 5, 255);
     private static readonly Color Blood = new(158, 23, 18, 255);
@@ -20,12 +21,10 @@ internal sealed class HouseAdPainter(GameHost host) : IDisposable
     private static readonly Color Dim = new(120, 112, 100, 255);
 
     private readonly GameHost _host = host;
-    private FontLibrary? _fonts;
+    private readonly FontLibrary _fonts = fonts;
     private float _scaleX = 1f;
     private float _scaleY = 1f;
     private float _height;
-
-    private FontLibrary Fonts => _fonts ??= new FontLibrary(_host.Logger);
 
     public void Draw()
     {
@@ -65,12 +64,6 @@ internal sealed class HouseAdPainter(GameHost host) : IDisposable
         if (ad.Confirming) Confirmation(ad, w, h, u);
     }
 
-    public void Dispose()
-    {
-        _fonts?.Dispose();
-        _fonts = null;
-    }
-
     private void CloseButton(PRect r, float u)
     {
         var rect = ToRaylib(r);
@@ -108,8 +101,8 @@ internal sealed class HouseAdPainter(GameHost host) : IDisposable
     private void Centred(string s, float x, float top, float size, Color colour)
     {
         var px = size * _scaleY;
-        var font = Fonts.Get(px);
-        var spacing = Fonts.IsBuiltIn(font) ? px / 10f : 0f;
+        var font = _fonts.Get(px);
+        var spacing = _fonts.IsBuiltIn(font) ? px / 10f : 0f;
         var measure = Raylib.MeasureTextEx(font, s, px, spacing);
         var at = ToScreen(new Vector2(x, top));
         Raylib.DrawTextEx(font, s, new Vector2(MathF.Round(at.X - measure.X / 2f), MathF.Round(at.Y)), px, spacing, colour);
@@ -118,8 +111,8 @@ internal sealed class HouseAdPainter(GameHost host) : IDisposable
     private void Text(string s, float x, float top, float size, Color colour)
     {
         var px = size * _scaleY;
-        var font = Fonts.Get(px);
-        var spacing = Fonts.IsBuiltIn(font) ? px / 10f : 0f;
+        var font = _fonts.Get(px);
+        var spacing = _fonts.IsBuiltIn(font) ? px / 10f : 0f;
         var at = ToScreen(new Vector2(x, top));
         Raylib.DrawTextEx(font, s, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), px, spacing, colour);
     }

@@ -14,9 +14,10 @@ namespace Hushfall.Desktop;
 /// <summary>
 /// Draws the host's canvases over the 3D view, bottom canvas first and each tree in hierarchy order,
 /// then an open drop-down list above everything. UI coordinates (origin bottom-left, y up, in the
-/// host's screen pixels) become raylib's top-left ones here.
+/// host's screen pixels) become raylib's top-left ones here. The font library is the window's, shared
+/// with the house-ad painter.
 /// </summary>
-internal sealed class UiPainter(GameHost host) : IDisposable
+internal sealed class UiPainter(GameHost host, FontLibrary fonts) : IDisposable
 {
     private const float ItemPadding = 12f;
 
@@ -25,15 +26,13 @@ internal sealed class UiPainter(GameHost host) : IDisposable
     private readonly List<PTexture> _stale = new();
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private readonly Dictionary<string, byte[]> _itemText = new(StringComparer.Ordinal);
-    private FontLibrary? _fonts;
+    private readonly FontLibrary _fonts = fonts;
     private float _scaleX = 1f;
     private float _scaleY = 1f;
     private float _screenHeight;
     private Scene? _scene;
     private int _frame;
     private int _sceneStartFrame;
-
-    private FontLibrary Fonts => _fonts ??= new FontLibrary(_host.Logger);
 
     /// <summary>Textures held on the GPU for the UI.</summary>
     public int CachedTextures => _textures.Count;
@@ -80,8 +79,6 @@ internal sealed class UiPainter(GameHost host) : IDisposable
     {
         foreach (var (_, entry) in _textures) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
-        _fonts?.Dispose();
-        _fonts = null;
     }
 
     private void DrawTree(GameObject go)
@@ -138,7 +135,7 @@ internal sealed class UiPainter(GameHost host) : IDisposable
             _layouts.AddOrUpdate(text, layout);
         }
         if (!layout.Matches(text.Content, size, box.Width, box.Height, text.Wrap, text.BestFit, min, text.LineSpacing))
-            layout.Build(Fonts, text.Content, size, box.Width, box.Height, text.Wrap, text.BestFit, min, text.LineSpacing);
+            layout.Build(_fonts, text.Content, size, box.Width, box.Height, text.Wrap, text.BestFit, min, text.LineSpacing);
 
         var lineHeight = layout.Size * text.LineSpacing;
         var total = layout.Lines.Count * lineHeight;
@@ -173,8 +170,8 @@ internal sealed class UiPainter(GameHost host) : IDisposable
         var textColour = caption?.Color ?? PColor.White;
         var scale = MathF.Abs(d.RectTransform.ScreenScale.Y) * _scaleY;
         var size = (caption?.FontSize ?? 28) * scale;
-        var font = Fonts.Get(size);
-        var spacing = Fonts.IsBuiltIn(font) ? size / 10f : 0f;
+        var font = _fonts.Get(size);
+        var spacing = _fonts.IsBuiltIn(font) ? size / 10f : 0f;
         var options = d.Options;
         for (var i = 0; i < options.Count; i++)
         {

@@ -23,7 +23,11 @@ public sealed class AppRunner : IDisposable
         return _cache.GetOrAdd(key, _ => new Lazy<Shot>(() => Run(scene, switches))).Value;
     }
 
-    private Shot Run(string scene, string[] switches)
+    /// <summary>A run of its own (never cached) with these variables added to the game's environment.</summary>
+    public Shot ScreenshotWith(IReadOnlyDictionary<string, string> environment, string scene, params string[] switches) =>
+        Run(scene, switches, environment);
+
+    private Shot Run(string scene, string[] switches, IReadOnlyDictionary<string, string>? environment = null)
     {
         var file = Path.Combine(_dir, $"shot{Interlocked.Increment(ref _counter)}.png");
         var dll = Path.Combine(AppContext.BaseDirectory, "Hushfall.dll");
@@ -42,6 +46,8 @@ public sealed class AppRunner : IDisposable
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = _dir; // keep logs and preferences out of the user's folder
+        if (environment is not null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
