@@ -18,11 +18,11 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
     public int Threshold { get; set; } = 3;
 
     /// <summary>
-    /// Groups the live dynamic renderers on <paramref name="layers"/> that the view keeps by mesh (the
-    /// far mesh beyond its distance from the view's eye) and material; with a caster cone, only the
-    /// shadow casters that can be inside it.
+    /// Groups the live dynamic renderers on <paramref name="layers"/> that the view keeps, and the static
+    /// instances it keeps, by mesh (the far mesh beyond its distance from the view's eye) and material;
+    /// with a caster cone, only the shadow casters that can be inside it.
     /// </summary>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewCull view, SpotCone? casterCone = null, int layers = ~0)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, ViewCull view, SpotCone? casterCone = null, int layers = ~0, StaticInstances? statics = null)
     {
         var castersOnly = casterCone.HasValue;
         for (var i = 0; i < _active.Count; i++) _active[i].Transforms.Clear();
@@ -30,31 +30,49 @@ internal sealed class Instancing(GpuCache cache, DrawContext draw, LightChoice l
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // Static ones first and cheaply: merged chunks and static instances are drawn elsewhere.
+            if (r.IsStatic && (r.Instanced || r.SharedMaterial is not { Transparent: true })) continue;
             var material = r.SharedMaterial;
             var mesh = r.Mesh;
             if (material is null || mesh is null || mesh.Indices.Length == 0) continue;
-            if (r.IsStatic && !material.Transparent) continue;
             if (((1 << r.GameObject.Layer) & layers) == 0) continue;
             if (castersOnly && (!r.CastShadows || material.Unlit || material.Transparent)) continue;
             if (!InView(r, mesh, view, casterCone, out var world, out var center, out var radius)) continue;
             if (r.FarMesh is { } far && Vector3.DistanceSquared(center, view.Eye) > r.FarDistance * r.FarDistance) mesh = far;
-            if (!_groups.TryGetValue((mesh, material), out var g))
-            {
-                g = new InstanceGroup(mesh, material);
-                _groups[(mesh, material)] = g;
-            }
-            if (g.Transforms.Count == 0)
-            {
-                _active.Add(g);
-                g.Radius = 0f;
-                g.Min = new Vector3(float.MaxValue);
-                g.Max = new Vector3(float.MinValue);
-            }
-            g.Radius = MathF.Max(g.Radius, radius + (center - r.Transform.Position).Length());
-            g.Min = Vector3.Min(g.Min, center - new Vector3(radius));
-            g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
-            g.Transforms.Add(Matrix4x4.Transpose(world));
+            Add(mesh, material, Matrix4x4.Transpose(world), center, radius, r.Transform.Position);
         }
+        if (statics is null) return;
+        _kept.Clear();
+        statics.Visit(view, casterCone, layers, _kept);
+        var items = statics.Items;
+        for (var k = 0; k < _kept.Count; k++)
+        {
+            var it = items[_kept[k]];
+            var mesh = it.FarMesh is { } far && Vector3.DistanceSquared(it.Center, view.Eye) > it.FarDistance * it.FarDistance ? far : it.Mesh;
+            Add(mesh, it.Material, it.TransposedWorld, it.Center, it.Radius, it.Origin);
+        }
+    }
+
+    private readonly List<int> _kept = new();
+
+    private void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 transposedWorld, Vector3 center, float radius, Vector3 origin)
+    {
+        if (!_groups.TryGetValue((mesh, material), out var g))
+        {
+            g = new InstanceGroup(mesh, material);
+            _groups[(mesh, material)] = g;
+        }
+        if (g.Transforms.Count == 0)
+        {
+            _active.Add(g);
+            g.Radius = 0f;
+            g.Min = new Vector3(float.MaxValue);
+            g.Max = new Vector3(float.MinValue);
+        }
+        g.Radius = MathF.Max(g.Radius, radius + (center - origin).Length());
+        g.Min = Vector3.Min(g.Min, center - new Vector3(radius));
+        g.Max = Vector3.Max(g.Max, center + new Vector3(radius));
+        g.Transforms.Add(transposedWorld);
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     private readonly GpuCache _cache = new();
     private readonly MonitorCameras _monitors = new();
     private readonly StaticBatches _batches = new();
+    private readonly StaticInstances _statics = new();
     private readonly LitPrograms _programs;
     private readonly FrameUniforms _frame = new();
     private readonly LightChoice _lights;
@@ -46,7 +47,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         _lights = new LightChoice(_frame, _programs);
         _draw = new DrawContext(_cache, _monitors);
         _instancing = new Instancing(_cache, _draw, _lights);
-        _shadow = new ShadowPass(host.Logger, _batches, _instancing, _draw);
+        _shadow = new ShadowPass(host.Logger, _batches, _statics, _instancing, _draw);
         _drawMonitor = (camera, target, w, h) => RenderView(camera, target, w, h, drawDebug: false);
     }
 
@@ -174,6 +175,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         }
         _staticScene = scene;
         _batches.Rebuild(_state.Renderers);
+        _statics.Rebuild(_state.Renderers);
     }
 
     /// <summary>Fills the frame uniforms for a view: fog, ambient, its lights and the shadow terms.</summary>
@@ -249,14 +251,14 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _view, layers: ~camera.OverlayLayers);
+        _instancing.Collect(_state.Renderers, _view, layers: ~camera.OverlayLayers, statics: _statics);
         _instancing.Draw(depthOnly: false);
         if (camera.OverlayLayers != 0)
         {
             // What the player holds: drawn last over a cleared depth buffer, so it never sinks into a wall.
             Rlgl.DrawRenderBatchActive();
             GlDepth.Clear();
-            _instancing.Collect(_state.Renderers, _view, layers: camera.OverlayLayers);
+            _instancing.Collect(_state.Renderers, _view, layers: camera.OverlayLayers, statics: _statics);
             _instancing.Draw(depthOnly: false);
         }
 

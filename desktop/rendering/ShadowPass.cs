@@ -11,7 +11,7 @@ namespace Hushfall.Desktop;
 /// a map that the lit shader of the main view compares against. Only casters inside the light's cone
 /// and range are drawn, and a still light over still casters keeps last frame's map.
 /// </summary>
-internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancing instancing, DrawContext draw) : IDisposable
+internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticInstances statics, Instancing instancing, DrawContext draw) : IDisposable
 {
     private readonly ViewCull _view = new();
     private RenderTexture2D _target;
@@ -61,7 +61,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, Instancin
         // frustum also takes in its corners, which the light never reaches.
         var cone = SpotCone.Of(position, light.Transform.Forward, angle, _far);
 
-        instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0));
+        instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
         if (!fresh && Unchanged(light, staticVersion)) return;
 
         Raylib.BeginTextureMode(_target);

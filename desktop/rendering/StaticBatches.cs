@@ -29,7 +29,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsStatic || r.SharedMaterial is null || r.Mesh is null || r.SharedMaterial.Transparent) continue;
+            if (!r.IsStatic || r.Instanced || r.SharedMaterial is null || r.Mesh is null || r.SharedMaterial.Transparent) continue;
             var p = r.Transform.Position;
             var key = (r.SharedMaterial, r.CastShadows, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();

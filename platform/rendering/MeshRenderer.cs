@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// With <see cref="IsStatic"/>: one of many copies of a mesh (plants of a forest), drawn instanced from
+    /// a grid of cells made when the static geometry changes, instead of merged.
+    /// </summary>
+    public bool Instanced { get; set; }
+
     /// <summary>A simpler mesh drawn instead of the filter's beyond <see cref="FarDistance"/> from the eye (null: none).</summary>
     public Mesh? FarMesh { get; set; }
 

@@ -47,6 +47,8 @@ public sealed class ForestKit
             go.AddComponent<MeshFilter>().Mesh = part.Near;
             var r = go.AddComponent<MeshRenderer>();
             r.SharedMaterial = part.Material;
+            r.IsStatic = true;
+            r.Instanced = true;
             r.FarMesh = part.Far;
             r.FarDistance = FarDistance;
         }

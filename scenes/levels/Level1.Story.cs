@@ -55,6 +55,8 @@ public static partial class Level1
 
         // The gate: shut until the lever; raised, it also tells the player the way out.
         var (closed, open) = GatePrefab.Build(m, "Gate", GatePosition, 0f, 1.6f);
+        // Shut, it cuts the way out of the enemy's mesh too; raising it (the shut bars go) gives the way back.
+        closed.AddComponent(new NavMeshObstacle { Center = new Vector3(0f, GatePrefab.Height / 2f, 0f), Size = new Vector3(1.6f, GatePrefab.Height, 0.6f) });
         var raise = open.AddComponent<AudioSource>();
         raise.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
         raise.SpatialBlend = 1f;
@@ -77,7 +79,7 @@ public static partial class Level1
         var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
         var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
         fresh.SetActive(false);
-        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(900f, 40f),
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
             ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
         standing.SetActive(false);
         return (fresh, standing);

@@ -24,10 +24,27 @@ public static partial class Level1
     public static readonly Vector3 PlayerStart = new(-1.2f, 0f, 1.6f);
     public const float PlayerYaw = 65f;
     public static readonly Vector3 EnemyStart = new(-11f, 0f, 21f);
+    private static readonly Vector3 BehindTheGate = new(0f, 0f, 27f);
 
-    public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
+    /// <summary>
+    /// Development shots for the README: the boiler room with the enemy on its round, the key on its table,
+    /// the lever (for these two the enemy is shut in behind the gate, so they can be played in peace).
+    /// </summary>
+    public const string BoilerShotName = "Level1ShotBoilers";
+    public const string KeyShotName = "Level1ShotKey";
+    public const string LeverShotName = "Level1ShotLever";
 
-    public static void Build(Scene scene)
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(Name, Build);
+        host.Scenes.Register(BoilerShotName, static s => Build(s, (new Vector3(7.5f, 0f, 11.2f), -55f), new Vector3(-1.5f, 0f, 21.5f)));
+        host.Scenes.Register(KeyShotName, static s => Build(s, (new Vector3(-9.4f, 0f, 15.2f), -60f), BehindTheGate));
+        host.Scenes.Register(LeverShotName, static s => Build(s, (new Vector3(13.2f, 0f, 14.2f), 70f), BehindTheGate));
+    }
+
+    public static void Build(Scene scene) => Build(scene, (PlayerStart, PlayerYaw), EnemyStart);
+
+    private static void Build(Scene scene, (Vector3 Feet, float Yaw) player, Vector3 enemyFeet)
     {
         Layers.Define();
         var m = new MaterialLibrary();
@@ -37,7 +54,7 @@ public static partial class Level1
         Dress(m, level);
         var lights = Lights(m, level);
 
-        var rig = LevelRig.Build(m, PlayerStart, PlayerYaw, EnemyStart, 180f, WayPoints());
+        var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 180f, WayPoints());
         // Opened straight from the command line a run has no lives yet; the campaign always has.
         rig.Game.GameObject.AddComponent<FreshRunLives>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the workshop.",
@@ -59,7 +76,7 @@ public static partial class Level1
         s.AmbientLight = new Color(0.007f, 0.007f, 0.009f);
         s.Fog = true;
         s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
+        s.FogDensity = 0.085f;
         s.FogColor = new Color(0.008f, 0.008f, 0.01f);
     }
 

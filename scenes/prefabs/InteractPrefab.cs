@@ -57,7 +57,7 @@ public static class InteractPrefab
             TextAnchor.MiddleRight).GameObject;
         saving.SetActive(false);
         var newObjective = Line(t, "NewObjective1", "New objective: " + objective, 220f, 44);
-        var standing = HudUi.Label(t, "Objective1", objective, 26, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(900f, 40f),
+        var standing = HudUi.Label(t, "Objective1", objective, 26, new Vector2(0f, 1f), new Vector2(48f, -100f), new Vector2(900f, 40f),
             Ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
         standing.SetActive(false);
         var tipText = Line(t, "TipYazi", tip, -250f);

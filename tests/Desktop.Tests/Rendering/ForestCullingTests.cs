@@ -15,7 +15,26 @@ public sealed class ForestCullingTests : IClassFixture<ForestCullingTests.Forest
     {
         private readonly HostFixture _f = new();
 
-        public Forest() => _f.Start(ForestBench.Name, ForestBench.Build);
+        public Forest()
+        {
+            _f.Start(ForestBench.Name, scene =>
+            {
+                ForestBench.Build(scene);
+                // Moving props over the same ground, culled one by one rather than from the static cells.
+                var rnd = new Random(3);
+                var mesh = Primitives.Box(new Vector3(0.8f, 1.6f, 0.5f));
+                var material = new Material("Prop");
+                for (var i = 0; i < 1500; i++)
+                {
+                    var prop = new GameObject("Prop" + i);
+                    prop.Transform.Position = new Vector3((float)(rnd.NextDouble() - 0.5) * 300f, 0.8f, (float)(rnd.NextDouble() - 0.5) * 300f);
+                    prop.Transform.Rotation = Mathx.Euler(0, (float)rnd.NextDouble() * 360f, 20f);
+                    prop.Transform.LocalScale = new Vector3(1f, 1.5f, 0.7f);
+                    prop.AddComponent<MeshFilter>().Mesh = mesh;
+                    prop.AddComponent<MeshRenderer>().SharedMaterial = material;
+                }
+            });
+        }
 
         public GameHost Host => _f.Host;
 
@@ -48,7 +67,7 @@ public sealed class ForestCullingTests : IClassFixture<ForestCullingTests.Forest
 
     [Theory]
     [MemberData(nameof(Poses))]
-    public void InView_ForestPose_NeverDropsAPlantThatShowsBeforeTheFogsEnd(float x, float y, float z, float yaw, float pitch)
+    public void Visit_ForestPose_NeverDropsAPlantThatShowsBeforeTheFogsEnd(float x, float y, float z, float yaw, float pitch)
     {
         var eye = new Vector3(x, y, z);
         var rotation = Mathx.Euler(pitch, yaw, 0);
@@ -58,12 +77,33 @@ public sealed class ForestCullingTests : IClassFixture<ForestCullingTests.Forest
         var view = new ViewCull();
         view.Set(viewProj, eye, fogEnd);
 
-        int plants = 0, kept = 0;
+        var statics = new StaticInstances();
+        statics.Rebuild(_forest.Host.Rendering.Renderers);
+        var kept = new List<int>();
+        statics.Visit(view, null, ~0, kept);
+        var keep = kept.ToHashSet();
+        var plants = statics.Items.Count;
+        for (var i = 0; i < plants; i++)
+        {
+            if (keep.Contains(i)) continue;
+            var it = statics.Items[i];
+            var world = Matrix4x4.Transpose(it.TransposedWorld);
+            foreach (var v in it.Mesh.Vertices)
+            {
+                var p = Vector3.Transform(v, world);
+                Assert.False(Shows(viewProj, eye, fogEnd, p), $"{it.Mesh.Name} at {it.Origin} dropped, but its point {p} shows");
+            }
+        }
+        Assert.True(plants > 5000, $"only {plants} plants in the forest");
+        // The fog ends at 42 m of a 300 m square: far fewer than a tenth of the plants can show.
+        Assert.True(kept.Count < plants / 10, $"{kept.Count} of {plants} plants kept: the far forest is not culled");
+
+        int props = 0, propsKept = 0;
         foreach (var r in _forest.Host.Rendering.Renderers)
         {
             if (r.IsStatic || r.Mesh is not { } mesh) continue;
-            plants++;
-            if (Instancing.InView(r, mesh, view, null, out _, out _, out _)) { kept++; continue; }
+            props++;
+            if (Instancing.InView(r, mesh, view, null, out _, out _, out _)) { propsKept++; continue; }
             var world = r.DrawMatrix;
             foreach (var v in mesh.Vertices)
             {
@@ -71,9 +111,8 @@ public sealed class ForestCullingTests : IClassFixture<ForestCullingTests.Forest
                 Assert.False(Shows(viewProj, eye, fogEnd, p), $"{r.GameObject.Name} at {r.Transform.Position} dropped, but its point {p} shows");
             }
         }
-        Assert.True(plants > 5000, $"only {plants} plants in the forest");
-        // The fog ends at 42 m of a 300 m square: far fewer than a tenth of the plants can show.
-        Assert.True(kept < plants / 10, $"{kept} of {plants} plants kept: the far forest is not culled");
+        Assert.Equal(1500, props);
+        Assert.True(propsKept < props / 10, $"{propsKept} of {props} props kept: the far ones are not culled");
     }
 
     private static bool Shows(Matrix4x4 viewProj, Vector3 eye, float fogEnd, Vector3 p)

@@ -8,9 +8,11 @@ namespace Hushfall.Game.Tests.Campaign;
 public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]
-    public void NewGame_FromMenuThroughForest_ArrivesInLevel1WithProgressSaved()
+    public void NewGame_FromMenuThroughForestAndBasement_ArrivesInLevel2WithProgressSaved()
     {
         using var sim = CampaignSim.FromStartScene();
+        // A player who has removed the ads: the basement's start-of-level ad would hold the walk.
+        sim.Host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
         Assert.Equal(0, sim.Pref(PrefKeys.Level1));
 
         sim.Click("NewGame");
@@ -26,12 +28,17 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
         Assert.True(CampaignSim.FindLive(sim, "BeginCar") is not null, "the opening is still running 10 s in");
         Assert.True(Mathx.Flat(player.Transform.Position - start).Length() < 0.05f, "the player stays put during the opening");
         sim.StopMoving();
-        sim.Until(() => CampaignSim.FindLive(sim, "BeginCar") is null, 20f, "the opening ends");
+        ForestLeg.WaitForOpening(sim);
         Assert.NotNull(CampaignSim.FindLive(sim, "BeginCarSabit"));
-        sim.Until(() => CampaignSim.FindLive(sim, "Objective1") is not null, 5f, "the objective shows");
 
         output.WriteLine($"The forest took {ForestLeg.Play(sim):0} s of game time after the opening.");
         Assert.Equal(1, sim.Pref(PrefKeys.Level1));
         sim.UntilSceneActive(SceneNames.Level1, maxFrames: 1200);
+
+        Level1Walkthrough.Play(sim);
+        sim.Until(() => sim.ActiveScene == SceneNames.Level2, 10f, "Level2 after the basement's exit");
+        Assert.Equal(1, sim.Pref(PrefKeys.Level1Lever));
+        Assert.Equal(1, sim.Pref(PrefKeys.Level2));
+        Assert.Equal(SceneNames.Level2, Progress.ContinueLevel());
     }
 }

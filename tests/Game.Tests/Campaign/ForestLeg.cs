@@ -34,6 +34,37 @@ internal static class ForestLeg
     /// <summary>Farther than the enemy sees, with a margin for the steps it takes while the player walks.</summary>
     private const float SafeDistance = 24f;
 
+    /// <summary>Waits out the opening (the car, under its own camera) until the player is in control and the objective shows.</summary>
+    public static void WaitForOpening(Sim sim)
+    {
+        sim.Until(() => CampaignSim.FindLive(sim, "BeginCar") is null, 30f, "the opening ends");
+        sim.Until(() => CampaignSim.FindLive(sim, "Objective1") is not null, 5f, "the objective shows");
+    }
+
+    /// <summary>
+    /// Walks the route heedless of the enemy until it catches the player; returns the game time at which it
+    /// first saw them.
+    /// </summary>
+    public static float WalkIntoTheEnemy(Sim sim, float maxSeconds = 300f)
+    {
+        var player = sim.Player;
+        var enemy = sim.Host.Scenes.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<Enemy>(true)).First(e => e is not null)!;
+        var seenAt = float.NaN;
+        var target = 1;
+        for (var frame = 0; enemy.CatchPlayerState == CatchPhase.None; frame++)
+        {
+            if (frame > maxSeconds / Sim.Dt) throw new Xunit.Sdk.XunitException($"Not caught walking the path within {maxSeconds} s.");
+            if (enemy.seePlayer && float.IsNaN(seenAt)) seenAt = sim.Time;
+            var to = Mathx.Flat(Route[target].At - player.Transform.Position);
+            if (to.Length() < 0.4f) target = Math.Min(target + 1, Route.Length - 1);
+            var dir = to / MathF.Max(to.Length(), 1e-3f);
+            sim.Move(Vector3.Dot(dir, player.Transform.Right), Vector3.Dot(dir, player.Transform.Forward));
+            sim.Frame();
+        }
+        sim.StopMoving();
+        return float.IsNaN(seenAt) ? sim.Time : seenAt;
+    }
+
     /// <summary>Plays from the player taking over after the opening until the exit trigger is crossed; returns the seconds it took.</summary>
     public static float Play(Sim sim, float maxSeconds = 600f)
     {
