@@ -148,6 +148,7 @@ public sealed class AdService
     {
         DeliverDue();
         if (Showing is not { } ad) return;
+        KeepCursorFree();
         var input = _host.Input;
         var screen = _host.Rendering.Screen;
         float w = screen.Width, h = screen.Height;
@@ -183,6 +184,20 @@ public sealed class AdService
         }
         if (ad.CanClose && (closePressed || submit)) End(AdsShowCompletionState.Completed);
         else if (clicked && !HouseAdLayout.CloseButton(w, h).Contains(p)) PostClick(ad);
+    }
+
+    /// <summary>
+    /// A scene that locks the cursor after asking for the ad (a level's set-up in the same frame) gets its
+    /// wish once the ad ends; until then the pointer stays free for the close button.
+    /// </summary>
+    private void KeepCursorFree()
+    {
+        var cursor = _host.Rendering.Cursor;
+        if (cursor.LockState == CursorLockMode.None && cursor.Visible) return;
+        _savedLock = cursor.LockState;
+        _savedVisible = cursor.Visible;
+        cursor.LockState = CursorLockMode.None;
+        cursor.Visible = true;
     }
 
     private (AdsShowError, string?) ShowRefusal(string placementId)
