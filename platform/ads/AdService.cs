@@ -136,6 +136,8 @@ public sealed class AdService
         _savedVisible = cursor.Visible;
         cursor.LockState = CursorLockMode.None;
         cursor.Visible = true;
+        // The game behind the ad is held, and so is its sound.
+        _host.Audio.Held = true;
     }
 
     /// <summary>
@@ -219,6 +221,7 @@ public sealed class AdService
         var cursor = _host.Rendering.Cursor;
         cursor.LockState = _savedLock;
         cursor.Visible = _savedVisible;
+        _host.Audio.Held = false;
         Post(ad.Listener, l => l.OnShowComplete(ad.PlacementId, state), "OnShowComplete");
     }
 
