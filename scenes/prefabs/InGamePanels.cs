@@ -22,6 +22,7 @@ public sealed record InGameMenuRig(
         gc.DoYouWannaContinue = DoYouWannaContinue;
         gc.volumeSlider = VolumeSlider;
         gc.sensitivitySlider = SensitivitySlider;
+        OnClick.game = gc;
         // Only the player's own moves apply: the controller's set-up writes both sliders one after the other,
         // and applying the first would store the second's old value.
         var options = OnClick.Options!;
