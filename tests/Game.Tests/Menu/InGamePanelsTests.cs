@@ -167,6 +167,27 @@ public class InGamePanelsTests
         Assert.False(onClick.IAPButton.ActiveSelf);
     }
 
+    [Fact]
+    public void ExtraLifeOffer_No_DoesWhatTheOfferSays_TheRunEndsInTheMenuWithTheProgressGone()
+    {
+        using var sim = Playground(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
+            PlayerPrefs.SetInt(PrefKeys.Level1, 1);
+        });
+        var gc = sim.Find<GameControll>();
+        sim.Tap(KeyCode.F9);
+        sim.Until(() => gc.DoYouWannaContinue!.ActiveSelf, 6f, "the extra-life offer");
+        var question = sim.Named("Question").GetComponent<Text>()!.Content;
+        Assert.Contains("back to the menu", question);
+        Assert.Contains("progress is lost", question);
+
+        sim.Tap(KeyCode.RightArrow);
+        sim.Tap(KeyCode.Return);
+        Assert.False(Progress.IsSet(PrefKeys.Level1));
+        sim.Until(() => sim.Host.Scenes.PendingLoad?.SceneName == SceneNames.Menu, 6f, "the menu's load");
+    }
+
     private static Sim Playground(Action? prefs = null)
     {
         var sim = PlaygroundSim.Load(Hushfall.Scenes.Dev.Playground.Name);
