@@ -139,7 +139,8 @@ public sealed partial class Interact : Behaviour
     /// <summary>Real seconds after an ad during which no interstitial follows it (the extra life's ad, then the restart).</summary>
     public const float AdGap = 60f;
 
-    // Skipped for players who removed the ads, and straight after another ad.
+    // Every interstitial of the levels goes through here: skipped for players who removed the ads, and
+    // straight after another ad.
     private void Interstitial()
     {
         if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) != 1 && Advertisement.SecondsSinceLastAd >= AdGap) ShowInterstitial();
