@@ -22,8 +22,8 @@ public sealed class Inventory : Behaviour
         if (CurrentItem is not null) DropItem();
         CurrentItemID = ID;
         CurrentItem = ItemGO;
-        ItemGO.GetComponent<Rigidbody>()!.IsKinematic = true;
-        currentHandPos = database!.Items[GetDatabaseID(ID)].handPosID;
+        MissingReferenceException.Require(ItemGO.GetComponent<Rigidbody>()).IsKinematic = true;
+        currentHandPos = MissingReferenceException.Require(database).Items[GetDatabaseID(ID)].handPosID;
         var anchor = handsPos[currentHandPos];
         var t = ItemGO.Transform;
         t.SetParent(anchor, false);
@@ -49,15 +49,15 @@ public sealed class Inventory : Behaviour
         go.Layer = itemLayerID;
         CurrentItemID = -1;
         go.Transform.SetParent(null, true);
-        go.GetComponent<Rigidbody>()!.IsKinematic = false;
+        MissingReferenceException.Require(go.GetComponent<Rigidbody>()).IsKinematic = false;
         CurrentItem = null;
     }
 
-    public void PlayItemAnim(string animName) => handsPos[currentHandPos].GetComponent<Animation>()!.Play(animName);
+    public void PlayItemAnim(string animName) => MissingReferenceException.Require(handsPos[currentHandPos].GetComponent<Animation>()).Play(animName);
 
     public int GetDatabaseID(int id)
     {
-        var items = database!.Items;
+        var items = MissingReferenceException.Require(database).Items;
         for (var i = 0; i < items.Count; i++)
             if (items[i].id == id) return i;
         return -1;
