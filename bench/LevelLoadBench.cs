@@ -16,7 +16,7 @@ public class LevelLoadBench
 {
     private GameHost _host = null!;
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel)]
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
@@ -29,6 +29,10 @@ public class LevelLoadBench
             SceneBuildMode = SceneBuildMode.Inline,
         });
         SceneCatalog.RegisterAll(_host);
+        // A level entered before, with the ads removed: the first entry's reload and the level-start
+        // advertisement would each hold the next load behind them.
+        _host.Prefs.SetInt(PrefKeys.Level1AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
     }
 
     [GlobalCleanup]

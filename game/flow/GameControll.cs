@@ -153,9 +153,16 @@ public sealed class GameControll : Behaviour
     {
         // Not over the extra-life offer: it holds the game at time scale 0, and a resume would set 1 and
         // let the pending restart run before the player answered.
-        if (VirtualInput.GetButtonDown(GameActions.Pause) && DoYouWannaContinue is not { ActiveSelf: true }) PauseGame();
+        if (VirtualInput.GetButtonDown(GameActions.Pause) && DoYouWannaContinue is not { ActiveSelf: true } && !EscapeTakenByMenu()) PauseGame();
         // The player went to another window mid-play: the pause panel waits for them.
         else if (!Application.IsFocused && !(pause && pausePanel!.ActiveSelf) && Time.TimeScale >= 1f) PauseGame();
+    }
+
+    /// <summary>Escape that closed a list or goes back from a panel over the pause (the options) is not a pause press.</summary>
+    private bool EscapeTakenByMenu()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return false;
+        return EventSystem.Current.CancelUsed || (pause && pausePanel!.ActiveSelf && MenuKey.BackLiveIn(pausePanel));
     }
 
     public void ScreenFade(int state)

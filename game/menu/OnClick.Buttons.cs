@@ -129,6 +129,7 @@ public sealed partial class OnClick
                 Time.TimeScale = 0.1f;
                 break;
             case "SpecialPower":
+                if (DeathUnderway) break;
                 var open = SpecialPower == 0;
                 Powers!.SetActive(open);
                 SpecialPower = open ? 1 : 0;

@@ -82,6 +82,9 @@ public sealed partial class OnClick : Behaviour
     /// </summary>
     public bool lockCursor;
 
+    /// <summary>A level's game controller: from the catch on, the power-ups and their button are gone.</summary>
+    public GameControll? game;
+
     private bool _clickPanelOpen;
 
     public OnClick()
@@ -125,8 +128,11 @@ public sealed partial class OnClick : Behaviour
         WriteStoreCounters();
     }
 
+    private bool DeathUnderway => game is { DeathUnderway: true };
+
     protected override void Update()
     {
+        if (DeathUnderway) HidePowerUps();
         Countdown();
         if (lockCursor) FollowPanelsWithCursor();
     }
@@ -201,6 +207,14 @@ public sealed partial class OnClick : Behaviour
             Cursor.Visible = false;
         }
         _clickPanelOpen = open;
+    }
+
+    /// <summary>Nothing of the power-ups shows over the death screens.</summary>
+    private void HidePowerUps()
+    {
+        if (IsOpen(Powers)) Powers!.SetActive(false);
+        if (IAPButton.IsAlive() && IAPButton!.ActiveSelf) IAPButton.SetActive(false);
+        SpecialPower = 0;
     }
 
     private static bool IsOpen(GameObject? panel) => panel.IsAlive() && panel!.ActiveInHierarchy;

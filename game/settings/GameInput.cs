@@ -135,7 +135,7 @@ public sealed class GameInput : Behaviour
     public static int GetInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
-    /// <summary>Where the file is (hides the object path of the component: the design names this operation).</summary>
+    /// <summary>Where the file is. Named as the game's callers know it, so it hides the component's object path.</summary>
     public new string Path() => Application.PersistentDataPath + "/" + fileName;
 
     /// <summary>A key's name in the key enumeration; a number without a name as its digits.</summary>

@@ -136,7 +136,7 @@ public sealed partial class Interact : Behaviour
         return go.CompareTag(interactTag) ? go : null;
     }
 
-    // Where the design says "interstitial": skipped for players who removed the ads.
+    // Every interstitial of the levels goes through here: skipped for players who removed the ads.
     private void Interstitial()
     {
         if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) != 1) ShowInterstitial();

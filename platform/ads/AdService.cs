@@ -136,6 +136,8 @@ public sealed class AdService
         _savedVisible = cursor.Visible;
         cursor.LockState = CursorLockMode.None;
         cursor.Visible = true;
+        // The game behind the ad is held, and so is its sound.
+        _host.Audio.Held = true;
     }
 
     /// <summary>
@@ -146,6 +148,7 @@ public sealed class AdService
     {
         DeliverDue();
         if (Showing is not { } ad) return;
+        KeepCursorFree();
         var input = _host.Input;
         var screen = _host.Rendering.Screen;
         float w = screen.Width, h = screen.Height;
@@ -183,6 +186,20 @@ public sealed class AdService
         else if (clicked && !HouseAdLayout.CloseButton(w, h).Contains(p)) PostClick(ad);
     }
 
+    /// <summary>
+    /// A scene that locks the cursor after asking for the ad (a level's set-up in the same frame) gets its
+    /// wish once the ad ends; until then the pointer stays free for the close button.
+    /// </summary>
+    private void KeepCursorFree()
+    {
+        var cursor = _host.Rendering.Cursor;
+        if (cursor.LockState == CursorLockMode.None && cursor.Visible) return;
+        _savedLock = cursor.LockState;
+        _savedVisible = cursor.Visible;
+        cursor.LockState = CursorLockMode.None;
+        cursor.Visible = true;
+    }
+
     private (AdsShowError, string?) ShowRefusal(string placementId)
     {
         if (!IsInitialized) return (AdsShowError.NotInitialized, "The ad service is not initialised.");
@@ -204,6 +221,7 @@ public sealed class AdService
         var cursor = _host.Rendering.Cursor;
         cursor.LockState = _savedLock;
         cursor.Visible = _savedVisible;
+        _host.Audio.Held = false;
         Post(ad.Listener, l => l.OnShowComplete(ad.PlacementId, state), "OnShowComplete");
     }
 

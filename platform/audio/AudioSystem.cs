@@ -19,6 +19,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _temporary = new();
     private readonly BusLimiter _limiter = new();
     private float _listenerVolume = 1f;
+    private float _holdGain = 1f;
     private double _pendingFrames;
     private long _renderedFrames;
 
@@ -51,6 +52,16 @@ public sealed class AudioSystem
     /// </summary>
     public bool ExternalClock { get; set; }
 
+    /// <summary>
+    /// Holds every voice where it is, as behind a full-screen ad: the mix fades out in
+    /// <see cref="HoldFadeSeconds"/> and stays silent with nothing moving on, so each sound goes on
+    /// from where it was, faded back in, once let go.
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>How long the mix takes to fade out when held, and back in when let go.</summary>
+    public const float HoldFadeSeconds = 0.02f;
+
     /// <summary>The live listener in use (the most recently enabled), or null.</summary>
     public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
 
@@ -82,7 +93,9 @@ public sealed class AudioSystem
     public void Render(Span<float> stereo)
     {
         stereo.Clear();
+        if (Held && _holdGain <= 0f) return;
         Voices.Render(stereo, _renderedFrames);
+        FadeForHold(stereo);
         _limiter.Process(stereo);
         _renderedFrames += stereo.Length / 2;
     }
@@ -104,7 +117,7 @@ public sealed class AudioSystem
     /// <summary>Late in the frame: the headless clock, then one-shot objects that have finished remove themselves.</summary>
     internal void Update()
     {
-        if (!ExternalClock)
+        if (!ExternalClock && !Held)
         {
             _pendingFrames += _host.Time.UnscaledDeltaTime * (double)SampleRate;
             var frames = (int)_pendingFrames;
@@ -122,6 +135,20 @@ public sealed class AudioSystem
             if (s.IsPlaying) continue;
             _temporary.RemoveAt(i);
             EngineObject.Destroy(s.GameObject);
+        }
+    }
+
+    // Ramps the whole mix toward silence while held and back to full after, sample by sample.
+    private void FadeForHold(Span<float> stereo)
+    {
+        var target = Held ? 0f : 1f;
+        if (_holdGain == target) return;
+        var step = 1f / (HoldFadeSeconds * SampleRate);
+        for (var i = 0; i + 1 < stereo.Length; i += 2)
+        {
+            _holdGain = target > _holdGain ? MathF.Min(target, _holdGain + step) : MathF.Max(target, _holdGain - step);
+            stereo[i] *= _holdGain;
+            stereo[i + 1] *= _holdGain;
         }
     }
 

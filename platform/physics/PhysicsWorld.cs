@@ -101,18 +101,26 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public void MarkMoved(PhysicsBody body)
     {
+        if (_writingBack || body.Moved || body.World != this) return;
+        body.Moved = true;
+        _moved.Add(body);
+    }
+
+    /// <summary>
+    /// The object of a rigid body was moved by code (a clip turning a freed door, a script placing a
+    /// prop): a dynamic body is set down there at rest. The speed the solver gave it at the old pose,
+    /// holding it on its joint against gravity, would otherwise build up over every moved frame and
+    /// fling it off when the moves stop. A child collider's move leaves the body's speed alone.
+    /// </summary>
+    public void MovedByCode(PhysicsBody body)
+    {
         if (_writingBack || body.World != this) return;
         if (body.IsDynamic)
         {
-            // A code move (a clip turning a freed door, a script placing a prop) sets the body down at
-            // rest: the speed the solver gave it at the old pose, holding it on its joint against
-            // gravity, would otherwise build up over every moved frame and fling it off when the moves stop.
             body.Jitter!.Velocity = JVector.Zero;
             body.Jitter.AngularVelocity = JVector.Zero;
         }
-        if (body.Moved) return;
-        body.Moved = true;
-        _moved.Add(body);
+        MarkMoved(body);
     }
 
     /// <summary>Applies pending body changes and code moves; runs before every step and query.</summary>

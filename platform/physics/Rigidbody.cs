@@ -173,7 +173,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnTransformChanged()
     {
-        if (Body is not null) World?.MarkMoved(Body);
+        if (Body is not null) World?.MovedByCode(Body);
     }
 
     /// <summary>The pose to draw when the body is interpolating this frame; false when the transform's pose holds.</summary>

@@ -19,6 +19,7 @@ public sealed class EventSystem
     private readonly Stack<PointerState> _free = new();
     private Selectable? _selected;
     private int _frame;
+    private int _cancelFrame = -1;
     private bool _mouseLive;
     private bool _mouseOriginKnown;
     private Vector2 _mouseOrigin;
@@ -120,8 +121,22 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>Escape or the gamepad's B: closes an open drop-down list.</summary>
-    public void Cancel() => _ui.ExpandedDropdown?.Hide();
+    /// <summary>Escape or the gamepad's B: closes an open drop-down list, and that press is then used up.</summary>
+    public void Cancel()
+    {
+        if (_ui.ExpandedDropdown is not { } open) return;
+        open.Hide();
+        UseCancel();
+    }
+
+    /// <summary>
+    /// Whether this frame's Escape or B press already did its one thing (closed a list, went back a
+    /// panel): whoever else reads that key leaves it alone, so one press steps back once.
+    /// </summary>
+    public bool CancelUsed => _cancelFrame == _frame;
+
+    /// <summary>Marks this frame's Escape or B press as used.</summary>
+    public void UseCancel() => _cancelFrame = _frame;
 
     internal void Process()
     {

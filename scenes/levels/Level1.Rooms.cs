@@ -113,8 +113,8 @@ public static partial class Level1
         var warm = new Color(1f, 0.6f, 0.3f);
         var bulb = new Material("Level1Bulb") { Color = new Color(1f, 0.8f, 0.5f), Unlit = true };
         Blocks.Visual("BulbCorridor", new Vector3(6.2f, 2.45f, 4.8f), new Vector3(0.1f, 0.14f, 0.1f), bulb, level, castShadows: false);
-        var corridor = Blocks.PointLight("LampCorridor", new Vector3(6.2f, 2.3f, 4.8f), warm, 1.2f, 7f, level);
-        Blocks.PointLight("LampStart", new Vector3(0f, 2.9f, 3f), new Color(0.45f, 0.55f, 0.7f), 0.35f, 6f, level);
+        var corridor = Blocks.PointLight("LampCorridor", new Vector3(6.2f, 2.3f, 4.8f), warm, 1.2f, 5.5f, level);
+        Blocks.PointLight("LampStart", new Vector3(0f, 2.9f, 3f), new Color(0.45f, 0.55f, 0.7f), 0.35f, 5f, level);
 
         Blocks.Visual("BulbB", new Vector3(-0.5f, 2.9f, 13.5f), new Vector3(0.12f, 0.16f, 0.12f), bulb, level, castShadows: false);
         var lampB = Blocks.PointLight("LampB", new Vector3(-0.5f, 2.75f, 13.5f), warm, 1.1f, 8f, level);

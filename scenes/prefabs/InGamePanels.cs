@@ -22,6 +22,7 @@ public sealed record InGameMenuRig(
         gc.DoYouWannaContinue = DoYouWannaContinue;
         gc.volumeSlider = VolumeSlider;
         gc.sensitivitySlider = SensitivitySlider;
+        OnClick.game = gc;
         // Only the player's own moves apply: the controller's set-up writes both sliders one after the other,
         // and applying the first would store the second's old value.
         var options = OnClick.Options!;
@@ -180,8 +181,8 @@ public static class InGamePanels
     private static (GameObject, GameObject) DeathPanels(Transform parent, OnClick onClick)
     {
         var offer = MenuUi.Panel(parent, "DoYouWannaContinue", "NO LIVES LEFT", MenuUi.Backdrop);
-        MenuUi.Words(offer.Transform, "Question", "Watch an ad for one more life?\nSaying no starts the night over.", new Vector2(0f, 110f),
-            new Vector2(1400f, 160f), 48);
+        MenuUi.Words(offer.Transform, "Question", "Watch an ad for one more life?\nNo ends the run: back to the menu, progress is lost.",
+            new Vector2(0f, 110f), new Vector2(1400f, 160f), 48);
         var yes = MenuUi.Button(offer.Transform, onClick, "DoYouWannaYes", "Watch an ad", MenuUi.Centre, new Vector2(-320f, -100f));
         MenuUi.Button(offer.Transform, onClick, "DoYouWannaNo", "No", MenuUi.Centre, new Vector2(320f, -100f));
         MenuUi.Focus(offer, yes);

@@ -121,6 +121,7 @@ public static class MenuUi
         key.key = KeyCode.Escape;
         key.padButton = GamepadButton.East;
         key.usePad = true;
+        key.back = true;
     }
 
     /// <summary>A key that presses a named button while <paramref name="owner"/> is active.</summary>

@@ -3,10 +3,11 @@ using Hushfall.Game.Tests.Scenes;
 using Hushfall.Platform;
 using Hushfall.Scenes.Levels;
 using Hushfall.Scenes.Prefabs;
+using Xunit.Abstractions;
 
 namespace Hushfall.Game.Tests.Campaign;
 
-public class Level1PlayTests
+public class Level1PlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Level1_PlayedFromStartToExit_SavesEachStepAndLoadsLevel2()
@@ -15,7 +16,7 @@ public class Level1PlayTests
         PlayerPrefs.SetInt(PrefKeys.RemovedAds, 1);
         PlayerPrefs.SetInt(PrefKeys.HealthSave, Hud.MaxLives);
 
-        Level1Walkthrough.Play(sim);
+        output.WriteLine($"The walk from the start to the exit took {Level1Walkthrough.Play(sim):0} s of game time.");
 
         sim.Until(() => sim.ActiveScene == SceneNames.Level2, 10f, "Level2 after the exit");
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level1Lever));

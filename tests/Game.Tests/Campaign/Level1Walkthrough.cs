@@ -23,10 +23,11 @@ public static class Level1Walkthrough
     private static readonly Vector3[] ToGate = [new(11.6f, 0f, 15f), new(8.4f, 0f, 15.6f), new(4.4f, 0f, 20.6f), new(0.4f, 0f, 22.6f), new(0f, 0f, 23.3f)];
     private static readonly Vector3[] ToExit = [new(0f, 0f, 25.5f), new(0f, 0f, Level1.ExitPosition.Z)];
 
-    /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit.</summary>
-    public static void Play(Sim sim)
+    /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
+    public static float Play(Sim sim)
     {
         WaitUntilPlayable(sim, holdEnemy: true);
+        var start = sim.Time;
 
         sim.WalkPath(ToQuarters);
         Open(sim, "DoorW", Level1.DoorWPosition);
@@ -43,6 +44,7 @@ public static class Level1Walkthrough
 
         sim.WalkPath(ToGate);
         sim.WalkPath(ToExit);
+        return sim.Time - start;
     }
 
     /// <summary>

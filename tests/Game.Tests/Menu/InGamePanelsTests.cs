@@ -118,7 +118,9 @@ public class InGamePanelsTests
                 events.CurrentSelectedGameObject.Name + " is in the options");
         }
 
-        // Escape leaves the options for the pause buttons and the pause for the game, in one press.
+        // Escape goes back one panel: the options for the pause buttons, then the pause for the game.
+        sim.Tap(KeyCode.Escape);
+        Assert.True(sim.Find<OnClick>().Menu!.ActiveInHierarchy);
         sim.Tap(KeyCode.Escape);
         Assert.False(sim.Find<GameControll>().pausePanel!.ActiveSelf);
         Assert.Equal(1f, sim.Host.Time.TimeScale);
@@ -141,6 +143,49 @@ public class InGamePanelsTests
         Assert.Equal(0f, sim.Host.Time.TimeScale);
         Assert.Null(sim.Host.Scenes.PendingLoad);
         Assert.Equal("DoYouWannaYes", sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+    }
+
+    [Fact]
+    public void FromTheCatch_NoPowerUpPanelAndNoPowerUpButton_OverTheLivesScreen()
+    {
+        using var sim = Playground(() => PlayerPrefs.SetInt(PrefKeys.HealthSave, 2));
+        var gc = sim.Find<GameControll>();
+        var onClick = sim.Find<OnClick>();
+        sim.Tap(KeyCode.Q);
+        Assert.True(onClick.Powers!.ActiveSelf);
+
+        sim.Tap(KeyCode.F9);
+        sim.Frame();
+        Assert.True(gc.DeathUnderway);
+        Assert.False(onClick.Powers.ActiveSelf);
+        Assert.False(onClick.IAPButton!.ActiveSelf);
+
+        sim.Until(() => gc.lifesCountScreen!.GameObject.ActiveSelf, 6f, "the lives screen");
+        sim.Tap(KeyCode.Q);
+        sim.Frame();
+        Assert.False(onClick.Powers.ActiveSelf);
+        Assert.False(onClick.IAPButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void ExtraLifeOffer_No_DoesWhatTheOfferSays_TheRunEndsInTheMenuWithTheProgressGone()
+    {
+        using var sim = Playground(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.HealthSave, 1);
+            PlayerPrefs.SetInt(PrefKeys.Level1, 1);
+        });
+        var gc = sim.Find<GameControll>();
+        sim.Tap(KeyCode.F9);
+        sim.Until(() => gc.DoYouWannaContinue!.ActiveSelf, 6f, "the extra-life offer");
+        var question = sim.Named("Question").GetComponent<Text>()!.Content;
+        Assert.Contains("back to the menu", question);
+        Assert.Contains("progress is lost", question);
+
+        sim.Tap(KeyCode.RightArrow);
+        sim.Tap(KeyCode.Return);
+        Assert.False(Progress.IsSet(PrefKeys.Level1));
+        sim.Until(() => sim.Host.Scenes.PendingLoad?.SceneName == SceneNames.Menu, 6f, "the menu's load");
     }
 
     private static Sim Playground(Action? prefs = null)

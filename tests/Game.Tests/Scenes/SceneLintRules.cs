@@ -157,6 +157,6 @@ public static class SceneLintRules
         nameof(OnClick.Time1), nameof(OnClick.Time2), nameof(OnClick.Time3), nameof(OnClick.TimerObject1),
         nameof(OnClick.TimerObject2), nameof(OnClick.TimerObject3), nameof(OnClick.Powers), nameof(OnClick.InvisibilityColor),
         nameof(OnClick.EnemyStopText), nameof(OnClick.SpeedText), nameof(OnClick.InvisibilityAndSilenceText), nameof(OnClick.YouDied),
-        nameof(OnClick.DoYouWannaContinue), nameof(OnClick.Player), nameof(OnClick.Enemy), nameof(OnClick.PauseMenu),
+        nameof(OnClick.DoYouWannaContinue), nameof(OnClick.Player), nameof(OnClick.Enemy), nameof(OnClick.PauseMenu), nameof(OnClick.game),
     ];
 }

@@ -146,6 +146,27 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void Interstitial_CursorLockedByTheSceneAfterTheShow_StaysFreeForTheCloseButton_ThenGoesBackLocked()
+    {
+        using var f = new AdFixture().Ready();
+        var cursor = f.Host.Rendering.Cursor;
+        f.Ads.Show(AdFixture.Interstitial, f);
+        // A level's set-up later in the same frame hides and locks the cursor for play.
+        cursor.LockState = CursorLockMode.Locked;
+        cursor.Visible = false;
+        f.Frame();
+        Assert.Equal(CursorLockMode.None, cursor.LockState);
+        Assert.True(cursor.Visible);
+
+        f.RunFor(AdService.InterstitialCloseDelay + 0.2f);
+        f.Click(HouseAdLayout.CloseButton(W, H).Center);
+        f.Frame();
+        Assert.False(f.Ads.IsShowing);
+        Assert.Equal(CursorLockMode.Locked, cursor.LockState);
+        Assert.False(cursor.Visible);
+    }
+
+    [Fact]
     public void ShownAd_HoldsTheGame_NoScaledTimeNoBehaviours()
     {
         using var f = new AdFixture().Ready();

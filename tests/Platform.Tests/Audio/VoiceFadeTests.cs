@@ -14,7 +14,7 @@ public sealed class VoiceFadeTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    public static TheoryData<string> Cases => new() { "start", "stop", "steal", "destroy" };
+    public static TheoryData<string> Cases => new() { "start", "stop", "steal", "destroy", "hold", "let go" };
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -42,10 +42,18 @@ public sealed class VoiceFadeTests : IDisposable
             loud.PlayOneShot(loud.Clip);
             for (var i = 1; i < 64; i++) crowd.PlayOneShot(quiet);
         }
+        if (change == "let go")
+        {
+            // Held from the start: the mix fades out and stays out.
+            _f.Audio.Held = true;
+            for (var i = 0; i < 4; i++) Render();
+        }
         Render();
         Render();
         switch (change)
         {
+            case "hold": _f.Audio.Held = true; break;
+            case "let go": _f.Audio.Held = false; break;
             case "start": source.Play(); break;
             case "stop": source.Stop(); break;
             case "steal": _f.Source(AudioFixture.Constant("new", 2f, 0f)).PlayOneShot(AudioFixture.Constant("new", 2f, 0f)); break;

@@ -75,12 +75,11 @@ public sealed class LoggerTests : IDisposable
             new GameObject("thing");
         });
         var op = host.Scenes.LoadSceneAsync("Noisy");
-        // The build runs on a worker thread: wait for it in real time, as a player would.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!op.IsDone && clock.Elapsed < TimeSpan.FromSeconds(20))
+        // The build runs on a worker thread: wait on the build itself, then let the frames switch to it.
+        for (var frame = 0; !op.IsDone && frame < 600; frame++)
         {
+            Assert.True(op.WaitForBuild(TimeSpan.FromSeconds(30)), "the background build did not finish");
             host.Step(1f / 60f);
-            Thread.Sleep(1);
         }
 
         Assert.True(op.IsDone);

@@ -99,6 +99,30 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(stone.Transform.Position, own.DrawMatrix.Translation);
     }
 
+    // A move of the body's own object sets it down at rest; a velocity given after the move holds; a
+    // child collider's move is no move of the body.
+    [Theory]
+    [InlineData("body", 0f)]
+    [InlineData("body, then a velocity", 3f)]
+    [InlineData("child", 2f)]
+    public void CodeMove_OfAGlidingBody_SetsItDownAtRestUnlessMovedOnAfter(string moved, float speedAfter)
+    {
+        var body = _f.Prop("Glider", new Vector3(0, 2, 0), new Vector3(0.5f));
+        body.UseGravity = false;
+        var child = _f.Box("Fin", Vector3.Zero, new Vector3(0.1f));
+        child.Transform.SetParent(body.Transform, worldPositionStays: false);
+        _f.Step();
+        body.Velocity = new Vector3(2, 0, 0);
+        _f.Step(0.2f);
+
+        if (moved == "child") child.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        else body.Transform.Position = new Vector3(0, 2, 5);
+        if (moved == "body, then a velocity") body.Velocity = new Vector3(3, 0, 0);
+        _f.Step(0.2f);
+
+        Assert.Equal(speedAfter, body.Velocity.Length(), 2);
+    }
+
     [Fact]
     public void Velocity_WithoutGravity_CarriesTheBody()
     {
