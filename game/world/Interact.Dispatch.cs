@@ -119,8 +119,8 @@ public sealed partial class Interact
 
         if (hit.TryGetComponent<Item>(out var item))
         {
+            if (!hand.AddItem(item.itemID, hit)) return;
             AudioSource.PlayClipAtPoint(item.pickupSound, Transform.Position);
-            hand.AddItem(item.itemID, hit);
             Remove(KeyLight);
             Lock = 1;
             return;

@@ -16,20 +16,31 @@ public sealed class Inventory : Behaviour
         CurrentItemID = -1;
     }
 
-    /// <summary>Takes <paramref name="ItemGO"/> (whose item id is <paramref name="ID"/>) into the hand, dropping what was held.</summary>
-    public void AddItem(int ID, GameObject ItemGO)
+    /// <summary>
+    /// Takes <paramref name="ItemGO"/> (whose item id is <paramref name="ID"/>) into the hand, dropping what
+    /// was held. An id with no record leaves the hand and the item as they were; returns whether it was taken.
+    /// </summary>
+    public bool AddItem(int ID, GameObject ItemGO)
     {
+        var record = GetDatabaseID(ID);
+        if (record < 0)
+        {
+            Log.Error($"{Path}: no item record for id {ID}; {ItemGO.Path} is not picked up");
+            return false;
+        }
+        var body = MissingReferenceException.Require(ItemGO.GetComponent<Rigidbody>());
         if (CurrentItem is not null) DropItem();
         CurrentItemID = ID;
         CurrentItem = ItemGO;
-        MissingReferenceException.Require(ItemGO.GetComponent<Rigidbody>()).IsKinematic = true;
-        currentHandPos = MissingReferenceException.Require(database).Items[GetDatabaseID(ID)].handPosID;
+        body.IsKinematic = true;
+        currentHandPos = MissingReferenceException.Require(database).Items[record].handPosID;
         var anchor = handsPos[currentHandPos];
         var t = ItemGO.Transform;
         t.SetParent(anchor, false);
         t.LocalPosition = Vector3.Zero;
         t.Rotation = anchor.Rotation;
         ItemGO.Layer = itemCameraLayerID;
+        return true;
     }
 
     /// <summary>Uses up the held item.</summary>
@@ -62,6 +73,4 @@ public sealed class Inventory : Behaviour
             if (items[i].id == id) return i;
         return -1;
     }
-
-    internal GameObject? HeldItem => CurrentItem;
 }
