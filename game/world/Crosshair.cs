@@ -18,12 +18,18 @@ public sealed class Crosshair : Behaviour
     protected override void Start()
     {
         if (Application.IsMobilePlatform) GameObject.SetActive(false);
+        // Faint from the first frame, whatever colour the mark was drawn in.
+        Show(null);
     }
 
     protected override void LateUpdate()
     {
         var usable = MissingReferenceException.Require(interact).Usable;
-        if (ReferenceEquals(usable, shown)) return;
+        if (!ReferenceEquals(usable, shown)) Show(usable);
+    }
+
+    private void Show(GameObject? usable)
+    {
         shown = usable;
         var on = usable is not null;
         var m = MissingReferenceException.Require(mark);
