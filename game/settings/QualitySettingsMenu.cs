@@ -113,48 +113,27 @@ public sealed class QualitySettingsMenu : Behaviour
         renderScale.Value = NearestScale();
 
         // After the selections, so building the lists applies nothing.
-        qualityPreset.OnValueChanged.AddListener(index =>
-        {
-            QualitySettings.SetQualityLevel(index, true);
-            PresetsSettings();
-        });
+        qualityPreset.OnValueChanged.AddListener(_ => PresetsSettings());
         applyButton!.OnClick.AddListener(ApplySettings);
         revertButton!.OnClick.AddListener(PresetsSettings);
         RefreshDropdown();
     }
 
+    /// <summary>
+    /// Applies the chosen preset through the renderer's own table (which also holds its caps for slow
+    /// renderers), then shows the result in the lists.
+    /// </summary>
     public void PresetsSettings()
     {
-        var index = qualityPreset!.Value;
-        if (index <= 5)
-        {
-            var (sync, aa, tex, shadows, resolution, entry) = index switch
-            {
-                0 => (0, 0, 3, ShadowQuality.Disable, ShadowResolution.Low, 0),
-                1 => (0, 0, 2, ShadowQuality.HardOnly, ShadowResolution.Low, 0),
-                2 => (0, 0, 1, ShadowQuality.All, ShadowResolution.Medium, 1),
-                3 => (0, 0, 0, ShadowQuality.All, ShadowResolution.Medium, 2),
-                4 => (1, 2, 0, ShadowQuality.All, ShadowResolution.High, 3),
-                _ => (1, 4, 0, ShadowQuality.All, ShadowResolution.VeryHigh, 4),
-            };
-            QualitySettings.VSyncCount = sync;
-            QualitySettings.AntiAliasing = aa;
-            QualitySettings.MasterTextureLimit = tex;
-            QualitySettings.Shadows = shadows;
-            QualitySettings.ShadowResolution = resolution;
-            // The renderer's cap for presets holds here too (software GL filters 16x far too slowly).
-            while (entry > 0 && af[entry] > DefaultAnisoCap()) entry--;
-            anisotropic!.Value = entry;
-            AnisoFiltering(af[entry]);
-        }
+        QualitySettings.SetQualityLevel(qualityPreset!.Value, true);
+        // The list's entry at or below the level the preset picked; filtering stays forced on as the list sets it.
+        var entry = 0;
+        for (var i = 1; i < af.Length; i++)
+            if (af[i] <= QualitySettings.AnisotropicLevel) entry = i;
+        anisotropic!.Value = entry;
+        AnisoFiltering(af[entry]);
         ShowRenderer();
         RefreshDropdown();
-    }
-
-    public void ApplyPresets()
-    {
-        QualitySettings.SetQualityLevel(qualityPreset!.Value, true);
-        PresetsSettings();
     }
 
     public void ApplySettings()

@@ -68,15 +68,33 @@ public sealed class QualityMenuTests : IDisposable
     }
 
     [Fact]
-    public void FirstStart_OnARendererThatCapsDefaults_LeavesAnisotropicOff()
+    public void FirstStart_OnSoftwareGl_LeavesAnisotropicOff()
     {
-        _sim = new Sim(beforeLoad: host => host.Rendering.Quality.PresetAnisotropicCap = 1);
+        _sim = SoftwareGlSim();
         LoadInto(_sim);
         Assert.Equal(AnisotropicFiltering.Disable, Quality.AnisotropicFiltering);
         Assert.Equal("Off", _menu.anisotropic!.CaptionText!.Content);
-        // Presets respect the cap too.
-        _menu.qualityPreset!.Value = 5;
-        Assert.Equal(AnisotropicFiltering.Disable, Quality.AnisotropicFiltering);
+    }
+
+    // Software GL caps what presets may pick: no supersampling, no anisotropic filtering, from the menu too.
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    public void Preset_OnSoftwareGl_KeepsTheRenderersCaps(int preset, bool revert)
+    {
+        _sim = SoftwareGlSim();
+        LoadInto(_sim);
+        _menu.qualityPreset!.Value = preset;
+        if (revert)
+        {
+            QualitySettings.AntiAliasing = 8;
+            _menu.revertButton!.OnClick.Invoke();
+        }
+
+        Assert.Equal((preset, 0, AnisotropicFiltering.Disable), (Quality.Level, Quality.AntiAliasing, Quality.AnisotropicFiltering));
+        Assert.Equal(("Off", "Off"), (_menu.antiAliasing!.CaptionText!.Content, _menu.anisotropic!.CaptionText!.Content));
+        Assert.Equal(ShadowResolution.High + (preset - 4), Quality.ShadowResolution); // the rest of the row holds
     }
 
     [Fact]
@@ -207,6 +225,12 @@ public sealed class QualityMenuTests : IDisposable
     [InlineData("Ultra", "Error")]
     public void QualityNames_UnknownNamesShowError(string name, string shown) =>
         Assert.Equal(shown, QualitySettingsMenu.QualityNames(name));
+
+    private static Sim SoftwareGlSim() => new(beforeLoad: host =>
+    {
+        host.Rendering.Quality.PresetAnisotropicCap = 1;
+        host.Rendering.Quality.PresetAntiAliasingCap = 0;
+    });
 
     private void Load()
     {
