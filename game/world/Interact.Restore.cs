@@ -21,7 +21,7 @@ public sealed partial class Interact
                 }
                 StartCoroutine(ScreenBeginning());
                 StartCoroutine(NewObjectiveCoroutine());
-                Interstitial();
+                StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level2:
                 if (PlayerPrefs.GetInt(PrefKeys.UsedLever) == 1)
@@ -33,7 +33,7 @@ public sealed partial class Interact
                 }
                 StartCoroutine(ScreenBeginning());
                 StartCoroutine(NewObjectiveCoroutine());
-                Interstitial();
+                StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level3:
                 if (PlayerPrefs.GetInt(PrefKeys.FlashDrive) == 1)
@@ -51,18 +51,26 @@ public sealed partial class Interact
                     Activate(Objective1);
                 }
                 StartCoroutine(ScreenBeginning());
-                Interstitial();
+                StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level4:
                 StartCoroutine(ScreenBeginning());
                 StartCoroutine(NewObjectiveCoroutine());
-                Interstitial();
+                StartCoroutine(LevelStartInterstitial());
                 RestoreLevel4Tasks();
                 break;
             case SceneNames.ForestLevel:
                 StartCoroutine(PlayerPrefs.GetInt(PrefKeys.Forest2) == 1 ? FinishForest() : BeginningForest());
                 break;
         }
+    }
+
+    // A frame late, so the level's set-up is over: a start that is already being replaced (the first
+    // entry's reload) shows nothing, the level's next start does.
+    private IEnumerator LevelStartInterstitial()
+    {
+        yield return null;
+        if (SceneManager.PendingLoad is null) Interstitial();
     }
 
     // The generator lever is not restored: it is used anew in every visit.

@@ -136,10 +136,14 @@ public sealed partial class Interact : Behaviour
         return go.CompareTag(interactTag) ? go : null;
     }
 
-    // Every interstitial of the levels goes through here: skipped for players who removed the ads.
+    /// <summary>Real seconds after an ad during which no interstitial follows it (the extra life's ad, then the restart).</summary>
+    public const float AdGap = 60f;
+
+    // Every interstitial of the levels goes through here: skipped for players who removed the ads, and
+    // straight after another ad.
     private void Interstitial()
     {
-        if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) != 1) ShowInterstitial();
+        if (PlayerPrefs.GetInt(PrefKeys.RemovedAds) != 1 && Advertisement.SecondsSinceLastAd >= AdGap) ShowInterstitial();
     }
 
     // The advertisement flow fills these two in its own part of this class (Interact.Ads.cs).

@@ -57,6 +57,11 @@ public sealed class AdService
 
     public bool IsShowing => Showing is not null;
 
+    /// <summary>Real seconds since an ad last ended (watched, skipped or closed); infinite before the first.</summary>
+    public float SecondsSinceLastAd => _lastAdEnded is { } at ? _host.Time.RealtimeSinceStartup - at : float.PositiveInfinity;
+
+    private float? _lastAdEnded;
+
     /// <summary>Configures a placement the game may load and show.</summary>
     public void AddPlacement(string placementId, AdFormat format) => _placements[placementId] = format;
 
@@ -126,7 +131,7 @@ public sealed class AdService
         Post(listener, l => l.OnShowStart(placementId), "OnShowStart");
         if (Script.ShowOutcome is { } outcome)
         {
-            Post(listener, l => l.OnShowComplete(placementId, outcome), "OnShowComplete");
+            Post(listener, l => l.OnShowComplete(placementId, outcome), "OnShowComplete", state: MarkAdEnded);
             return;
         }
         Showing = new HouseAd(placementId, _placements[placementId], TestMode, listener);
@@ -222,8 +227,11 @@ public sealed class AdService
         cursor.LockState = _savedLock;
         cursor.Visible = _savedVisible;
         _host.Audio.Held = false;
+        MarkAdEnded();
         Post(ad.Listener, l => l.OnShowComplete(ad.PlacementId, state), "OnShowComplete");
     }
+
+    private void MarkAdEnded() => _lastAdEnded = _host.Time.RealtimeSinceStartup;
 
     private void PostClick(HouseAd ad) => Post(ad.Listener, l => l.OnShowClick(ad.PlacementId), "OnShowClick");
 

@@ -7,6 +7,9 @@ public static class Advertisement
 
     public static bool IsInitialized => Service.IsInitialized;
 
+    /// <summary>Real seconds since an ad last ended; infinite before the first.</summary>
+    public static float SecondsSinceLastAd => Service.SecondsSinceLastAd;
+
     /// <summary>Declares a placement the game may load and show, and how it plays.</summary>
     public static void AddPlacement(string placementId, AdFormat format) => Service.AddPlacement(placementId, format);
 

@@ -5,6 +5,9 @@ public static class SceneManager
 {
     public static Scene ActiveScene => GameHost.Current.Scenes.ActiveScene;
 
+    /// <summary>The load that will replace the running scene, or null.</summary>
+    public static AsyncOperation? PendingLoad => GameHost.Current.Scenes.PendingLoad;
+
     /// <summary>Starts replacing the running scene; see <see cref="AsyncOperation"/>.</summary>
     public static AsyncOperation LoadSceneAsync(string name) => GameHost.Current.Scenes.LoadSceneAsync(name);
 

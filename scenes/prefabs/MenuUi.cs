@@ -135,6 +135,22 @@ public static class MenuUi
         k.padButton = pad ?? default;
     }
 
+    /// <summary>
+    /// Gives every control under <paramref name="root"/> (hidden ones too) that has none the menus' plain
+    /// focus frame, which also selects the control the mouse hovers.
+    /// </summary>
+    public static void FrameEvery(GameObject root)
+    {
+        var controls = new List<Selectable>();
+        root.GetComponentsInChildren(controls, includeInactive: true);
+        foreach (var control in controls)
+        {
+            if (control.GetComponent<SelectionFrame>() is not null) continue;
+            var size = control.RectTransform.SizeDelta;
+            Outline(control.GameObject, size, pad: control is Slider ? 14f : 8f);
+        }
+    }
+
     /// <summary>A hidden frame of four bars around the control, shown by <see cref="SelectionFrame"/>.</summary>
     private static GameObject Outline(GameObject control, Vector2 size, float pad = 8f)
     {

@@ -65,6 +65,9 @@ public static class OptionsPages
         var calibration = CalibrationScreen(screenParent, owner);
         calibrateButton.OnClick.AddListener(calibration.Open);
 
+        MenuUi.FrameEvery(panel.GameObject);
+        MenuUi.FrameEvery(calibration.panel!);
+
         var tabsBehaviour = panel.GameObject.AddComponent<OptionsTabs>();
         tabsBehaviour.pages = pages;
         tabsBehaviour.tabs = tabs;

@@ -172,7 +172,6 @@ public class PlaygroundInteractTests
         sim.Step(2f);
         var swung = Mathx.Angle(Quaternion.Identity, door.Transform.Rotation);
         Assert.True(swung > 45f, $"the leaf stands {swung:0} degrees open");
-        Assert.True(swung > 45f, $"the leaf turned {swung:0} degrees");
         Assert.Equal("", sim.Problems());
     }
 
