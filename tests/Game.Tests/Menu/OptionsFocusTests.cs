@@ -52,6 +52,27 @@ public sealed class OptionsFocusTests : IDisposable
         Assert.Equal("Resolution", _sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
     }
 
+    [Fact]
+    public void Arrows_ReachTheTabRowFromThePage_EnterThereShowsThatPage()
+    {
+        OpenOptions();
+        var events = _sim.Host.Ui.EventSystem;
+        Assert.Equal("VolumeSlider", events.CurrentSelectedGameObject?.Name);
+        _sim.Tap(KeyCode.UpArrow);
+        Assert.EndsWith("Tab", events.CurrentSelectedGameObject?.Name);
+        Assert.True(Frame(events.CurrentSelected!).ActiveSelf);
+        // Across the row and back, never down to the nearer sliders.
+        for (var i = 0; i < 3; i++) _sim.Tap(KeyCode.RightArrow);
+        Assert.Equal("ComfortTab", events.CurrentSelectedGameObject?.Name);
+        for (var i = 0; i < 3; i++) _sim.Tap(KeyCode.LeftArrow);
+        Assert.Equal("SoundTab", events.CurrentSelectedGameObject?.Name);
+        _sim.Tap(KeyCode.RightArrow);
+        _sim.Tap(KeyCode.Return);
+        Assert.True(_sim.Named("GraphicsPage").ActiveInHierarchy);
+        _sim.Tap(KeyCode.DownArrow);
+        Assert.True(events.CurrentSelectedGameObject!.Transform.IsChildOf(_sim.Named("GraphicsPage").Transform));
+    }
+
     [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.KeypadEnter)]
