@@ -49,7 +49,16 @@ public sealed class OptionsFocusTests : IDisposable
         Assert.True(preset.IsSelected);
         Assert.True(Frame(preset).ActiveSelf);
         _sim.Tap(KeyCode.DownArrow);
-        Assert.Equal("Resolution", _sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+        var resolution = _sim.Named("Resolution").GetComponent<Dropdown>()!;
+        Assert.True(resolution.IsSelected);
+
+        // The list opened and closed with the keys under a resting pointer: the focus stays on the list's control.
+        _sim.Tap(KeyCode.Return);
+        Assert.True(resolution.IsExpanded);
+        _sim.Tap(KeyCode.Escape);
+        _sim.Frame();
+        Assert.False(resolution.IsExpanded);
+        Assert.True(resolution.IsSelected);
     }
 
     [Fact]
