@@ -71,7 +71,12 @@ public sealed class BrightnessCalibration : Behaviour
         Hold();
         var shown = Shown(SignLevel, Screen.Brightness);
         sign!.Color = new Color(shown, shown, shown, 1f);
+        // The slider has the focus (the arrows set it): confirming there means done, like the button.
+        if (brightnessSlider!.IsSelected && SubmitPressed()) Done();
     }
+
+    private static bool SubmitPressed() =>
+        Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South);
 
     // Nothing moves behind the screen (in a level the enemy would walk on) and the pointer is free for the slider.
     private static void Hold()

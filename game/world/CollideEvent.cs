@@ -12,6 +12,6 @@ public sealed class CollideEvent : Behaviour
     {
         if (collision.RelativeVelocity.Length() <= HardHit) return;
         AudioSource.PlayClipAtPoint(collideSound, Transform.Position);
-        GetComponent<EnemyCall>()!.CallEnemy();
+        MissingReferenceException.Require(GetComponent<EnemyCall>()).CallEnemy();
     }
 }

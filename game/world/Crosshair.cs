@@ -18,19 +18,26 @@ public sealed class Crosshair : Behaviour
     protected override void Start()
     {
         if (Application.IsMobilePlatform) GameObject.SetActive(false);
+        // Faint from the first frame, whatever colour the mark was drawn in.
+        Show(null);
     }
 
     protected override void LateUpdate()
     {
-        var usable = interact!.Usable;
-        if (ReferenceEquals(usable, shown)) return;
+        var usable = MissingReferenceException.Require(interact).Usable;
+        if (!ReferenceEquals(usable, shown)) Show(usable);
+    }
+
+    private void Show(GameObject? usable)
+    {
         shown = usable;
         var on = usable is not null;
-        var m = mark!;
+        var m = MissingReferenceException.Require(mark);
         m.Color = m.Color with { A = on ? usableAlpha : idleAlpha };
         m.Transform.LocalScale = new Vector3(on ? usableScale : 1f);
         var hint = on && usable!.TryGetComponent<InteractHint>(out var h) ? h.hint : "";
-        hintText!.Content = hint;
-        hintText.Enabled = hint.Length > 0;
+        var text = MissingReferenceException.Require(hintText);
+        text.Content = hint;
+        text.Enabled = hint.Length > 0;
     }
 }

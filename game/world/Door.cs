@@ -26,7 +26,7 @@ public sealed class Door : Behaviour
     /// <summary>Uses the door from side <paramref name="sideID"/> (0 = side A, anything else side B).</summary>
     public void InteractDoor(int sideID)
     {
-        var anim = animationDoor!;
+        var anim = MissingReferenceException.Require(animationDoor);
         // One use per swing: the player and the enemy may both try in the same frame.
         if (anim.IsPlaying()) return;
         if (locked || locksCount != 0)

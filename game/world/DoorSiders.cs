@@ -6,5 +6,5 @@ public sealed class DoorSiders : Behaviour
     public int doorSideID;
     public Door? genDoor;
 
-    public void InteractWithDoor() => genDoor!.InteractDoor(doorSideID);
+    public void InteractWithDoor() => MissingReferenceException.Require(genDoor).InteractDoor(doorSideID);
 }

@@ -119,8 +119,8 @@ public sealed partial class Interact
 
         if (hit.TryGetComponent<Item>(out var item))
         {
+            if (!hand.AddItem(item.itemID, hit)) return;
             AudioSource.PlayClipAtPoint(item.pickupSound, Transform.Position);
-            hand.AddItem(item.itemID, hit);
             Remove(KeyLight);
             Lock = 1;
             return;
@@ -134,7 +134,11 @@ public sealed partial class Interact
                 hand.RemoveItem();
                 Unlock = 1;
             }
-            if (padlock.playItemAnim) MissingReferenceException.Require(player).inventory!.PlayItemAnim(padlock.itemAnimation);
+            if (padlock.playItemAnim)
+            {
+                var owner = MissingReferenceException.Require(player);
+                MissingReferenceException.Require(owner.inventory).PlayItemAnim(padlock.itemAnimation);
+            }
             padlock.UnlockLock();
             Remove(DoorLockLight);
             return;

@@ -16,20 +16,31 @@ public sealed class Inventory : Behaviour
         CurrentItemID = -1;
     }
 
-    /// <summary>Takes <paramref name="ItemGO"/> (whose item id is <paramref name="ID"/>) into the hand, dropping what was held.</summary>
-    public void AddItem(int ID, GameObject ItemGO)
+    /// <summary>
+    /// Takes <paramref name="ItemGO"/> (whose item id is <paramref name="ID"/>) into the hand, dropping what
+    /// was held. An id with no record leaves the hand and the item as they were; returns whether it was taken.
+    /// </summary>
+    public bool AddItem(int ID, GameObject ItemGO)
     {
+        var record = GetDatabaseID(ID);
+        if (record < 0)
+        {
+            Log.Error($"{Path}: no item record for id {ID}; {ItemGO.Path} is not picked up");
+            return false;
+        }
+        var body = MissingReferenceException.Require(ItemGO.GetComponent<Rigidbody>());
         if (CurrentItem is not null) DropItem();
         CurrentItemID = ID;
         CurrentItem = ItemGO;
-        ItemGO.GetComponent<Rigidbody>()!.IsKinematic = true;
-        currentHandPos = database!.Items[GetDatabaseID(ID)].handPosID;
+        body.IsKinematic = true;
+        currentHandPos = MissingReferenceException.Require(database).Items[record].handPosID;
         var anchor = handsPos[currentHandPos];
         var t = ItemGO.Transform;
         t.SetParent(anchor, false);
         t.LocalPosition = Vector3.Zero;
         t.Rotation = anchor.Rotation;
         ItemGO.Layer = itemCameraLayerID;
+        return true;
     }
 
     /// <summary>Uses up the held item.</summary>
@@ -49,19 +60,17 @@ public sealed class Inventory : Behaviour
         go.Layer = itemLayerID;
         CurrentItemID = -1;
         go.Transform.SetParent(null, true);
-        go.GetComponent<Rigidbody>()!.IsKinematic = false;
+        MissingReferenceException.Require(go.GetComponent<Rigidbody>()).IsKinematic = false;
         CurrentItem = null;
     }
 
-    public void PlayItemAnim(string animName) => handsPos[currentHandPos].GetComponent<Animation>()!.Play(animName);
+    public void PlayItemAnim(string animName) => MissingReferenceException.Require(handsPos[currentHandPos].GetComponent<Animation>()).Play(animName);
 
     public int GetDatabaseID(int id)
     {
-        var items = database!.Items;
+        var items = MissingReferenceException.Require(database).Items;
         for (var i = 0; i < items.Count; i++)
             if (items[i].id == id) return i;
         return -1;
     }
-
-    internal GameObject? HeldItem => CurrentItem;
 }

@@ -33,7 +33,7 @@ public sealed class Lock : Behaviour
 
     public void UnlockEvent()
     {
-        GetComponent<Rigidbody>()!.IsKinematic = false;
+        MissingReferenceException.Require(GetComponent<Rigidbody>()).IsKinematic = false;
         lockAnimation?.Play(unlockAnim);
     }
 

@@ -60,14 +60,14 @@ public sealed class Puzzle : Behaviour
     private bool NextToHole(PuzzleBlock block)
     {
         var a = block.Transform.LocalPosition;
-        var b = emptyPuzzle!.Transform.LocalPosition;
+        var b = MissingReferenceException.Require(emptyPuzzle).Transform.LocalPosition;
         double dx = (double)a.X - b.X, dy = (double)a.Y - b.Y, dz = (double)a.Z - b.Z;
         return dx * dx + dy * dy + dz * dz < NeighbourDistanceSquared;
     }
 
     private void Swap(PuzzleBlock block, bool slide)
     {
-        var hole = emptyPuzzle!;
+        var hole = MissingReferenceException.Require(emptyPuzzle);
         var at = block.Transform.Position;
         (block.ID, hole.ID) = (hole.ID, block.ID);
         block.Transform.Position = hole.Transform.Position;

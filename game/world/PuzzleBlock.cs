@@ -17,7 +17,7 @@ public sealed class PuzzleBlock : Behaviour
         if (Transform.ChildCount > 0) faceRest = Transform.GetChild(0).LocalPosition;
     }
 
-    public void PuzzleMoveBlock() => puzzle!.MovePuzzle(this);
+    public void PuzzleMoveBlock() => MissingReferenceException.Require(puzzle).MovePuzzle(this);
 
     /// <summary>
     /// The block stands in its new slot at once (the puzzle's tests read positions); only its face, the

@@ -29,6 +29,9 @@ public static class QualitySettings
     /// <summary>The renderer steps the render scale to hold 60 frames a second.</summary>
     public static bool AutoRenderScale { get => State.AutoRenderScale; set => State.AutoRenderScale = value; }
 
+    /// <summary>The level textures are filtered with now: 1 when off.</summary>
+    public static int AnisotropicLevel => State.EffectiveAnisotropicLevel;
+
     /// <summary>Highest anisotropic level the renderer lets presets and first-start defaults pick.</summary>
     public static int PresetAnisotropicCap => State.PresetAnisotropicCap;
 

@@ -4,17 +4,24 @@ namespace Hushfall.Scenes.Prefabs;
 
 /// <summary>
 /// Shows a bright frame around the selected control, so the choice is plain to see; the mouse selects
-/// what it hovers, so there is only ever one choice on screen and the keys go on from it.
+/// what it comes to hover, so there is only ever one choice on screen and the keys go on from it (a
+/// pointer resting on a control does not take the selection back from the arrows).
 /// </summary>
 public sealed class SelectionFrame : Behaviour
 {
     public Selectable? Control;
     public GameObject? Frame;
 
+    private bool _hovered;
+
+    protected override void OnDisable() => _hovered = false;
+
     protected override void LateUpdate()
     {
         var c = Control!;
-        if (c.IsPointerInside && !c.IsSelected && c.Interactable) c.Select();
+        var hovered = c.IsPointerInside;
+        if (hovered && !_hovered && !c.IsSelected && c.Interactable) c.Select();
+        _hovered = hovered;
         var on = c.IsSelected;
         if (Frame!.ActiveSelf != on) Frame.SetActive(on);
     }

@@ -27,10 +27,15 @@ public sealed class Sim : IDisposable
 
     private PlayerController? _player;
 
-    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline)
+    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline, RuntimePlatform? platform = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, SceneBuildMode = mode });
+        Host = new GameHost(new HostOptions
+        {
+            DataDirectory = DataDirectory,
+            SceneBuildMode = mode,
+            Platform = platform ?? new HostOptions().Platform,
+        });
         GameActions.BindDefaults(Host.Input.Bindings);
         beforeLoad?.Invoke(Host);
         if (build is null) return;

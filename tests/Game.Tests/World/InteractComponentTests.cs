@@ -102,21 +102,26 @@ public sealed class InteractComponentTests
     }
 
     [Theory]
-    [InlineData(2, false, false)] // the wrong item
-    [InlineData(1, true, false)]  // already open
-    [InlineData(1, false, true)]
-    public void Lock_OpensOnlyWithItsItemAndOnlyOnce(int held, bool alreadyOpen, bool opens)
+    [InlineData(1, 2, false, false)]   // the wrong item
+    [InlineData(1, 1, true, false)]    // already open
+    [InlineData(1, 1, false, true)]
+    [InlineData(-1, -1, false, true)]  // needs nothing: empty hands open it
+    [InlineData(-1, 1, false, false)]  // needs nothing, but the hands are full
+    public void Lock_OpensOnlyWithItsItemAndOnlyOnce(int need, int held, bool alreadyOpen, bool opens)
     {
         using var room = new InteractRoom();
-        room.Item("Held", held);
-        room.Press();
+        if (held >= 0)
+        {
+            room.Item("Held", held);
+            room.Press();
+        }
         var doorGo = new GameObject("Door");
         var door = doorGo.AddComponent(new Door { locksCount = 1 });
         var go = room.Usable("Padlock");
         go.AddComponent(new Rigidbody { IsKinematic = true });
         var l = go.AddComponent(new Lock
         {
-            door = door, needItem = 1, isOpen = alreadyOpen, playItemAnim = true,
+            door = door, needItem = need, isOpen = alreadyOpen, playItemAnim = true,
             itemAnimation = InteractRoom.PlayerRigInsert, unlockSound = SimSounds.Clip("padlock"),
         });
         room.Sim.Frame();

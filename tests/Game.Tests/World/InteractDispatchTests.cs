@@ -11,7 +11,7 @@ public sealed class InteractDispatchTests
         PrefKeys.Level4MachineLever, PrefKeys.PumpMachine, PrefKeys.PumpRoom, PrefKeys.MachineRoom,
     ];
 
-    public sealed record Row(string Name, string[] KeysBefore, string[] KeysAfter, string[] Activated, string[] Destroyed, bool Saving)
+    public sealed record Row(string Name, string[] KeysBefore, string[] KeysAfter, string[] Activated, string[] Destroyed, bool Saving, bool Interstitial)
     {
         public override string ToString() => $"{Name} after [{string.Join(",", KeysBefore)}]";
     }
@@ -19,24 +19,24 @@ public sealed class InteractDispatchTests
     public static TheoryData<Row> Rows => new()
     {
         new Row("Level1Lever", [], [PrefKeys.Level1Lever],
-            ["DoorAcik", "Level1LeverAnimation"], ["DoorKapali", "DestroyLevel1Lever", "Level1LeverLight", "UsedLevel1Lever"], true),
-        new Row("Lever", [], [PrefKeys.UsedLever], ["LeverAnimation", "Electric"], ["LeverLight", "DestroyLever"], true),
-        new Row("Keyboard", [], [], ["PcCamera", "screenHackVideo"], ["KeyboardLight", "screenFirst"], false),
+            ["DoorAcik", "Level1LeverAnimation"], ["DoorKapali", "DestroyLevel1Lever", "Level1LeverLight", "UsedLevel1Lever"], true, true),
+        new Row("Lever", [], [PrefKeys.UsedLever], ["LeverAnimation", "Electric"], ["LeverLight", "DestroyLever"], true, true),
+        new Row("Keyboard", [], [], ["PcCamera", "screenHackVideo"], ["KeyboardLight", "screenFirst"], false, true),
         new Row("Level4GeneratorLever", [PrefKeys.PumpMachine], [PrefKeys.PumpMachine],
             ["Level4GeneratorLeverAnimation", "DoorAcik"],
-            ["DoorKapali", "DestroyLevel4GeneratorLever", "Level4GeneratorLeverLight", "UsedLevel4GeneratorLever"], false),
-        new Row("Level4GeneratorLever", [], [], ["TipGenerator"], [], false),
+            ["DoorKapali", "DestroyLevel4GeneratorLever", "Level4GeneratorLeverLight", "UsedLevel4GeneratorLever"], false, true),
+        new Row("Level4GeneratorLever", [], [], ["TipGenerator"], [], false, false),
         new Row("Level4PumpLever", [], [PrefKeys.Level4PumpLever, PrefKeys.PumpRoom],
-            ["Level4PumpLeverAnimation", "JustGas"], ["DestroyLevel4PumpLever", "Level4PumpLeverLight", "UsedLevel4PumpLever", "NotFull"], true),
+            ["Level4PumpLeverAnimation", "JustGas"], ["DestroyLevel4PumpLever", "Level4PumpLeverLight", "UsedLevel4PumpLever", "NotFull"], true, true),
         new Row("Level4PumpLever", [PrefKeys.Level4MachineLever, PrefKeys.MachineRoom],
             [PrefKeys.Level4MachineLever, PrefKeys.Level4PumpLever, PrefKeys.PumpMachine, PrefKeys.PumpRoom],
-            ["Level4PumpLeverAnimation", "Full"], ["DestroyLevel4PumpLever", "JustGas", "JustMachine"], true),
+            ["Level4PumpLeverAnimation", "Full"], ["DestroyLevel4PumpLever", "JustGas", "JustMachine"], true, true),
         new Row("Level4MachineLever", [], [PrefKeys.Level4MachineLever, PrefKeys.MachineRoom],
             ["Level4MachineLeverAnimation", "JustMachine"],
-            ["DestroyLevel4MachineLever", "Level4MachineLeverLight", "UsedLevel4MachineLever", "NotFull"], true),
+            ["DestroyLevel4MachineLever", "Level4MachineLeverLight", "UsedLevel4MachineLever", "NotFull"], true, true),
         new Row("Level4MachineLever", [PrefKeys.Level4PumpLever, PrefKeys.PumpRoom],
             [PrefKeys.Level4PumpLever, PrefKeys.Level4MachineLever, PrefKeys.PumpMachine, PrefKeys.MachineRoom],
-            ["Level4MachineLeverAnimation", "Full"], ["DestroyLevel4MachineLever", "JustGas", "JustMachine"], true),
+            ["Level4MachineLeverAnimation", "Full"], ["DestroyLevel4MachineLever", "JustGas", "JustMachine"], true, true),
     };
 
     [Theory]
@@ -49,8 +49,13 @@ public sealed class InteractDispatchTests
         });
         room.Usable(row.Name);
         room.Sim.Frame();
+        // Every show the level asks for fails at once and counts down here, so nothing holds the room.
+        const int refusals = 9;
+        room.Sim.Host.Ads.Script.ShowFailures = refusals;
 
         room.Press();
+
+        Assert.Equal(row.Interstitial ? 1 : 0, refusals - room.Sim.Host.Ads.Script.ShowFailures);
 
         Assert.Equal(row.KeysAfter.Order(), StoryKeys.Where(k => PlayerPrefs.GetInt(k) == 1).Order());
         Assert.All(row.Activated, n => Assert.True(room.Obj(n).ActiveSelf, $"{n} is shown"));

@@ -46,7 +46,7 @@ internal sealed class InteractRoom : IDisposable
     /// Starts a level named <paramref name="scene"/>; <paramref name="prefs"/> fills the store first. The
     /// first-entry flags are set unless <paramref name="firstEntry"/>, so no level reloads itself.
     /// </summary>
-    public InteractRoom(string scene = Sim.SceneName, Action? prefs = null, bool firstEntry = false, Action<InteractRoom>? extra = null)
+    public InteractRoom(string scene = Sim.SceneName, Action? prefs = null, bool firstEntry = false, Action<InteractRoom>? extra = null, RuntimePlatform? platform = null)
     {
         Sim = new Sim(beforeLoad: host =>
         {
@@ -54,7 +54,7 @@ internal sealed class InteractRoom : IDisposable
             host.Scenes.Register(SceneNames.ForestLevel, _ => Loads.BuildCounted(SceneNames.ForestLevel));
             // Ads end as soon as they start, so they never hold the room's game behind a full-screen ad.
             host.Ads.Script.ShowOutcome = AdsShowCompletionState.Completed;
-        });
+        }, platform: platform);
         if (!firstEntry)
             foreach (var key in FirstEntryKeys) PlayerPrefs.SetInt(key, 1);
         prefs?.Invoke();

@@ -81,6 +81,33 @@ public sealed class InventoryTests : IDisposable
         Assert.True(key.Transform.Position.Y < 0.2f, $"the dropped key falls: {key.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AddItem_IdWithNoRecord_LogsOnceAndChangesNothing(bool holding)
+    {
+        var key = Item("Key", 3, new Vector3(2f, 0.05f, 0f));
+        if (holding) _inventory.AddItem(3, key);
+        var stray = Item("Stray", 42, new Vector3(-2f, 0.05f, 0f));
+        stray.Layer = WorldLayer;
+
+        Assert.False(_inventory.AddItem(42, stray));
+
+        var error = Assert.Single(_sim.Host.Logger.Recent, l => l.Level == LogLevel.Error);
+        Assert.Contains("id 42", error.Message);
+        Assert.Contains("Stray", error.Message);
+        Assert.Null(stray.Transform.Parent);
+        Assert.Equal(WorldLayer, stray.Layer);
+        Assert.False(stray.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(holding ? 3 : -1, _inventory.CurrentItemID);
+        Assert.Same(holding ? _hands[1] : null, key.Transform.Parent);
+        // The hand still holds, and gives up, what it held before.
+        _inventory.RemoveItem();
+        _sim.Frame();
+        Assert.Equal(holding, key.IsDestroyed);
+        Assert.False(stray.IsDestroyed);
+    }
+
     [Fact]
     public void DropAndRemove_EmptyHands_DoNothing()
     {
