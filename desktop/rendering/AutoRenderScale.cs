@@ -1,3 +1,5 @@
+using Hushfall.Platform;
+
 namespace Hushfall.Desktop;
 
 /// <summary>
@@ -9,15 +11,15 @@ namespace Hushfall.Desktop;
 /// </summary>
 internal sealed class AutoRenderScale
 {
-    /// <summary>The scales it steps between, smallest first.</summary>
-    public static readonly float[] Steps = [0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f];
+    /// <summary>The scales it steps between, smallest first (the graphics menu offers the same).</summary>
+    public static IReadOnlyList<float> Steps => QualityState.RenderScaleSteps;
 
     private const double Settle = 0.5;   // seconds ignored after a change
     private const double Window = 1.0;   // seconds judged at a time
     private const double Hitch = 0.25;   // longer frames (a scene load, a window drag) are left out
     private const double Headroom = 1.1; // the next step up must be expected to run this much above the target
 
-    private int _step = Steps.Length - 1;
+    private int _step = Steps.Count - 1;
     private double _probeAfter = 8;      // seconds at the target before trying a step up anyway
     private double _atTarget;
     private bool _probing;
@@ -38,7 +40,7 @@ internal sealed class AutoRenderScale
     public void StartAt(float scale)
     {
         _step = 0;
-        while (_step + 1 < Steps.Length && Steps[_step + 1] <= scale + 1e-4f) _step++;
+        while (_step + 1 < Steps.Count && Steps[_step + 1] <= scale + 1e-4f) _step++;
         Restart();
     }
 
@@ -68,7 +70,7 @@ internal sealed class AutoRenderScale
             Restart();
             return true;
         }
-        if (_step + 1 == Steps.Length) return false;
+        if (_step + 1 == Steps.Count) return false;
         // Shading is the cost: the frame rate goes with the inverse of the pixels drawn.
         var ratio = Steps[_step] / Steps[_step + 1];
         _atTarget += Window;

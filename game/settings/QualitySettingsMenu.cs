@@ -24,7 +24,8 @@ public sealed class QualitySettingsMenu : Behaviour
     /// <summary>The 3D view's size beside the window's, and the renderer's own stepping of it to hold 60 fps.</summary>
     public Dropdown? renderScale;
     public Toggle? autoRenderScaleToggle;
-    public float[] renderScales;
+    /// <summary>The scales the render-scale list offers, largest first: the automatic mode's steps, and the current scale if it is none of them.</summary>
+    public float[] renderScales = [];
     public int[] aliasing;
     public int[] texRes;
     public int[] af;
@@ -34,12 +35,15 @@ public sealed class QualitySettingsMenu : Behaviour
     public Resolution[] resolutionsList = [];
     public int aniso;
 
+    // What the render-scale row and toggle showed last: Apply touches the scale only when the player changed them.
+    private int _scaleShown;
+    private bool _autoShown;
+
     public QualitySettingsMenu()
     {
         aliasing = [0, 2, 4, 8];
         texRes = [0, 1, 2, 3];
         af = [0, 2, 4, 8, 16];
-        renderScales = [1f, 0.85f, 0.7f, 0.5f];
     }
 
     protected override void Awake()
@@ -109,8 +113,7 @@ public sealed class QualitySettingsMenu : Behaviour
         shadowQuality.Value = (int)QualitySettings.Shadows;
         textureRes.Value = QualitySettings.MasterTextureLimit;
         qualityPreset.Value = QualitySettings.GetQualityLevel();
-        renderScale!.AddOptions(renderScales.Select(s => ((int)MathF.Round(s * 100f)).ToString(CultureInfo.InvariantCulture) + "%"));
-        renderScale.Value = NearestScale();
+        ShowRenderScale();
 
         // After the selections, so building the lists applies nothing.
         qualityPreset.OnValueChanged.AddListener(_ => PresetsSettings());
@@ -144,17 +147,23 @@ public sealed class QualitySettingsMenu : Behaviour
         QualitySettings.Shadows = Parse(shadowQualityList[shadowQuality!.Value], QualitySettings.Shadows);
         QualitySettings.ShadowResolution = Parse(shadowResolutionList[shadowRes!.Value], QualitySettings.ShadowResolution);
         QualitySettings.AntiAliasing = aliasing[antiAliasing!.Value];
-        QualitySettings.RenderScale = renderScales[renderScale!.Value];
+        var scaleChosen = renderScale!.Value != _scaleShown || autoRenderScaleToggle!.IsOn != _autoShown;
+        if (renderScale.Value != _scaleShown) QualitySettings.RenderScale = renderScales[renderScale.Value];
         QualitySettings.AutoRenderScale = autoRenderScaleToggle!.IsOn;
         if (resolutionsList.Length > 0)
         {
             var r = resolutionsList[resolutions!.Value];
             Screen.SetResolution(r.Width, r.Height, fullscreenToggle!.IsOn);
         }
-        Save();
+        Save(scaleChosen);
+        ShowRenderScale();
     }
 
-    public void Save()
+    /// <summary>
+    /// Stores the six lists; the render scale and its automatic mode only when <paramref name="scaleChosen"/>,
+    /// as one choice, so until the player picks them here the renderer's first-launch pick stands.
+    /// </summary>
+    public void Save(bool scaleChosen)
     {
         PlayerPrefs.SetInt(PrefKeys.VSync, QualitySettings.VSyncCount);
         PlayerPrefs.SetInt(PrefKeys.Aliasing, aliasing[antiAliasing!.Value]);
@@ -162,9 +171,11 @@ public sealed class QualitySettingsMenu : Behaviour
         PlayerPrefs.SetString(PrefKeys.ShadowRes, QualitySettings.ShadowResolution.ToString());
         PlayerPrefs.SetString(PrefKeys.ShadowQuality, QualitySettings.Shadows.ToString());
         PlayerPrefs.SetInt(PrefKeys.Aniso, af[anisotropic!.Value]);
-        PlayerPrefs.SetFloat(PrefKeys.RenderScale, QualitySettings.RenderScale);
-        // Stored either way: a missing key leaves the renderer's own pick.
-        PlayerPrefs.SetInt(PrefKeys.AutoRenderScale, QualitySettings.AutoRenderScale ? 1 : 0);
+        if (scaleChosen)
+        {
+            PlayerPrefs.SetFloat(PrefKeys.RenderScale, QualitySettings.RenderScale);
+            PlayerPrefs.SetInt(PrefKeys.AutoRenderScale, QualitySettings.AutoRenderScale ? 1 : 0);
+        }
         PlayerPrefs.Save();
     }
 
@@ -199,17 +210,22 @@ public sealed class QualitySettingsMenu : Behaviour
         textureRes!.Value = QualitySettings.MasterTextureLimit;
         shadowQuality!.Value = (int)QualitySettings.Shadows;
         antiAliasing!.Value = Math.Max(0, Array.IndexOf(aliasing, QualitySettings.AntiAliasing));
-        renderScale!.Value = NearestScale();
-        autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
+        ShowRenderScale();
     }
 
-    // The automatic mode moves the scale in its own steps: the list shows the entry nearest to it.
-    private int NearestScale()
+    // The list shows the scale exactly: a scale that is no step (set on the command line) gets an entry of its own.
+    private void ShowRenderScale()
     {
-        var best = 0;
-        for (var i = 1; i < renderScales.Length; i++)
-            if (MathF.Abs(renderScales[i] - QualitySettings.RenderScale) < MathF.Abs(renderScales[best] - QualitySettings.RenderScale)) best = i;
-        return best;
+        var current = QualitySettings.RenderScale;
+        var steps = QualityState.RenderScaleSteps;
+        renderScales = [.. steps.Any(s => MathF.Abs(s - current) < 1e-4f) ? steps : steps.Append(current)];
+        Array.Sort(renderScales, (a, b) => b.CompareTo(a));
+        renderScale!.ClearOptions();
+        renderScale.AddOptions(renderScales.Select(s => MathF.Round(s * 100f, 1).ToString(CultureInfo.InvariantCulture) + "%"));
+        renderScale.Value = Array.FindIndex(renderScales, s => MathF.Abs(s - current) < 1e-4f);
+        autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
+        _scaleShown = renderScale.Value;
+        _autoShown = autoRenderScaleToggle.IsOn;
     }
 
     // The largest list entry the cap allows.

@@ -53,6 +53,9 @@ public sealed class QualityState
 
     public const float MinRenderScale = 0.25f;
 
+    /// <summary>The render scales the automatic mode steps between, smallest first.</summary>
+    public static IReadOnlyList<float> RenderScaleSteps { get; } = [0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f];
+
     /// <summary>Let the renderer lower and raise the render scale in steps to hold 60 frames a second.</summary>
     public bool AutoRenderScale
     {

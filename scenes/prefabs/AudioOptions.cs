@@ -15,28 +15,17 @@ public static class AudioOptions
 
     public static float Height => 4 * OptionsUi.RowHeight;
 
-    /// <summary>The four sliders, laid out in <paramref name="area"/> from its top-left corner.</summary>
+    /// <summary>The four sliders, one a row, laid out in <paramref name="area"/> from its top-left corner.</summary>
     public static AudioSliders Sliders(Transform area)
     {
-        var volume = OptionsUi.Slider(area, "Volume", "Master volume", Vector2.Zero, 0f, 1f, false);
-        var sensitivity = OptionsUi.Slider(area, "Sensitivity", "Look sensitivity", new Vector2(0f, -OptionsUi.RowHeight), MinSensitivity, MaxSensitivity, true);
-        var music = OptionsUi.Slider(area, "Music", "Music", new Vector2(0f, -2 * OptionsUi.RowHeight), MinDb, 0f, true);
-        var effects = OptionsUi.Slider(area, "Effects", "Effects", new Vector2(0f, -3 * OptionsUi.RowHeight), MinDb, 0f, true);
+        static Vector2 Row(int i) => new(0f, -i * OptionsUi.RowHeight);
+        var volume = OptionsUi.Slider(area, "VolumeSlider", "Volume", Row(0), 0f, 1f, false);
+        var sensitivity = OptionsUi.Slider(area, "SensitivitySlider", "Look sensitivity", Row(1), MinSensitivity, MaxSensitivity, true);
+        var music = OptionsUi.Slider(area, "MusicSlider", "Music (dB)", Row(2), MinDb, 0f, true);
+        var effects = OptionsUi.Slider(area, "EffectsSlider", "Effects (dB)", Row(3), MinDb, 0f, true);
+        volume.SetValueWithoutNotify(1f);
+        sensitivity.SetValueWithoutNotify(50f);
         return new AudioSliders(volume, sensitivity, music, effects);
-    }
-
-    /// <summary>
-    /// The main menu's section: <see cref="MainMenu"/> keeps the first two sliders (saved by its
-    /// <see cref="MainMenu.Configure"/>), <see cref="AudioManager"/> drives the mixer from the other two.
-    /// Both go on <paramref name="owner"/>, active when the scene starts.
-    /// </summary>
-    public static (MainMenu Menu, AudioManager Audio) BuildMainMenu(Transform area, GameObject owner)
-    {
-        var sliders = Sliders(area);
-        var menu = owner.AddComponent<MainMenu>();
-        menu.volumeSlider = sliders.Volume;
-        menu.sensitivitySlider = sliders.Sensitivity;
-        return (menu, Mixer(owner, sliders));
     }
 
     /// <summary>An <see cref="AudioManager"/> on <paramref name="owner"/> driven by the music and effects sliders.</summary>

@@ -61,22 +61,6 @@ public static class MenuUi
         return go;
     }
 
-    /// <summary>A slider with its label on the left and its value on the right.</summary>
-    public static Slider Slider(Transform parent, string name, string label, Vector2 position, float min, float max, bool wholeNumbers)
-    {
-        HudUi.Label(parent, name + "Label", label, 38, Centre, position + new Vector2(-520f, 0f), new Vector2(360f, 60f), FlowUi.Bone,
-            TextAnchor.MiddleRight);
-        var slider = HudUi.Slider(parent, name, Centre, position, min, max, wholeNumbers);
-        slider.Colors = Tints;
-        Outline(slider.GameObject, new Vector2(620f, 28f), pad: 14f);
-        var value = HudUi.Label(parent, name + "Value", "", 38, Centre, position + new Vector2(420f, 0f), new Vector2(160f, 60f),
-            FlowUi.Ink, TextAnchor.MiddleLeft);
-        var shows = slider.GameObject.AddComponent<SliderValueText>();
-        shows.Source = slider;
-        shows.Label = value;
-        return slider;
-    }
-
     /// <summary>A full-screen panel (hidden unless <paramref name="shown"/>) with a title near its top.</summary>
     public static GameObject Panel(Transform parent, string name, string? title, Color back, bool shown = false)
     {

@@ -48,16 +48,9 @@ public static class OptionsPages
         }
         var pages = TabNames.Select(n => MenuUi.Group(panel, n + "Page")).ToArray();
 
-        // Sound: the sliders centred like the rest of the menus.
-        var s = pages[0].Transform;
-        var volume = MenuUi.Slider(s, "VolumeSlider", "Volume", new Vector2(0f, 110f), 0f, 1f, wholeNumbers: false);
-        var sensitivity = MenuUi.Slider(s, "SensitivitySlider", "Look sensitivity", new Vector2(0f, 20f), AudioOptions.MinSensitivity,
-            AudioOptions.MaxSensitivity, wholeNumbers: true);
-        var music = MenuUi.Slider(s, "MusicSlider", "Music (dB)", new Vector2(0f, -70f), AudioOptions.MinDb, 0f, wholeNumbers: true);
-        var effects = MenuUi.Slider(s, "EffectsSlider", "Effects (dB)", new Vector2(0f, -160f), AudioOptions.MinDb, 0f, wholeNumbers: true);
-        volume.SetValueWithoutNotify(1f);
-        sensitivity.SetValueWithoutNotify(50f);
-        var audio = AudioOptions.Mixer(owner, new AudioSliders(volume, sensitivity, music, effects));
+        var sound = AudioOptions.Sliders(Area(pages[0].Transform, GraphicsOptions.ColumnWidth));
+        var (volume, sensitivity) = (sound.Volume, sound.Sensitivity);
+        var audio = AudioOptions.Mixer(owner, sound);
 
         var graphics = GraphicsOptions.Build(Area(pages[1].Transform, GraphicsOptions.Width), owner);
         var keys = KeyBindingRows.Build(Area(pages[2].Transform, KeyBindingRows.Width), owner);

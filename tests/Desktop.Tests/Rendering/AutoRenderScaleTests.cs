@@ -28,7 +28,7 @@ public sealed class AutoRenderScaleTests
 
         Assert.Equal(expected, auto.Scale);
         // Stepping, not hunting: each change is one step on the way down, none afterwards.
-        Assert.True(changes.Count <= AutoRenderScale.Steps.Length, $"{changes.Count} changes: {string.Join(" ", changes)}");
+        Assert.True(changes.Count <= AutoRenderScale.Steps.Count, $"{changes.Count} changes: {string.Join(" ", changes)}");
     }
 
     [Fact]

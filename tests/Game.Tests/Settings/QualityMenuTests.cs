@@ -126,28 +126,49 @@ public sealed class QualityMenuTests : IDisposable
         Assert.Equal(4, onDisk.GetInt(PrefKeys.Aniso));
     }
 
-    [Fact]
-    public void RenderScale_AppliesStoresAndIsRestoredOnlyOnceChosen()
+    // The first launch picks one of the automatic mode's steps; a command line may give any scale.
+    [Theory]
+    [InlineData(0.6f, "60%")]
+    [InlineData(0.55f, "55%")]
+    public void RenderScale_NotChosen_ApplyLeavesTheRenderersPickAndStoresNoScale(float pick, string shown)
     {
-        _sim = new Sim(beforeLoad: host => host.Rendering.Quality.RenderScale = 0.55f);
+        _sim = new Sim(beforeLoad: host => host.Rendering.Quality.RenderScale = pick);
         LoadInto(_sim);
-        // Never chosen here: the renderer's own pick stands, and the list shows the nearest entry.
-        Assert.Equal(0.55f, Quality.RenderScale, 4);
-        Assert.Equal("50%", _menu.renderScale!.CaptionText!.Content);
+        Assert.Equal(shown, _menu.renderScale!.CaptionText!.Content);
 
-        _menu.renderScale.Value = 1;
-        _menu.autoRenderScaleToggle!.IsOn = true;
+        _menu.vSyncToggle!.IsOn = true;
         _menu.ApplySettings();
-        Assert.Equal((0.85f, true), (Quality.RenderScale, Quality.AutoRenderScale));
+        Assert.Equal((pick, 1), (Quality.RenderScale, Quality.VSyncCount));
+        var onDisk = new PrefsStore(_sim.Host.Prefs.FilePath, new Logger());
+        Assert.Equal(1, onDisk.GetInt(PrefKeys.VSync));
+        Assert.False(onDisk.HasKey(PrefKeys.RenderScale));
+        Assert.False(onDisk.HasKey(PrefKeys.AutoRenderScale));
+    }
 
+    [Theory]
+    [InlineData("80%", false, 0.8f, false)]
+    [InlineData("60%", true, 0.6f, true)]
+    [InlineData(null, true, 0.7f, true)]  // only the automatic mode changed: the scale stays and both are stored
+    public void RenderScale_Chosen_AppliesStoresBothKeysAndIsRestored(string? row, bool auto, float scale, bool autoAfter)
+    {
+        _sim = new Sim(beforeLoad: host => host.Rendering.Quality.RenderScale = 0.7f);
+        LoadInto(_sim);
+        Assert.Equal(["100%", "90%", "80%", "70%", "60%", "50%"], _menu.renderScale!.Options);
+        if (row is not null) _menu.renderScale.Value = _menu.renderScale.Options.ToList().IndexOf(row);
+        _menu.autoRenderScaleToggle!.IsOn = auto;
+        _menu.ApplySettings();
+        Assert.Equal((scale, autoAfter), (Quality.RenderScale, Quality.AutoRenderScale));
+
+        var onDisk = new PrefsStore(_sim.Host.Prefs.FilePath, new Logger());
+        Assert.Equal((scale, autoAfter ? 1 : 0), (onDisk.GetFloat(PrefKeys.RenderScale), onDisk.GetInt(PrefKeys.AutoRenderScale)));
         using var next = new Sim(beforeLoad: host =>
         {
-            host.Prefs.SetFloat(PrefKeys.RenderScale, 0.85f);
-            host.Prefs.SetInt(PrefKeys.AutoRenderScale, 1);
+            host.Prefs.SetFloat(PrefKeys.RenderScale, onDisk.GetFloat(PrefKeys.RenderScale));
+            host.Prefs.SetInt(PrefKeys.AutoRenderScale, onDisk.GetInt(PrefKeys.AutoRenderScale));
         });
         LoadInto(next);
-        Assert.Equal((0.85f, true), (Quality.RenderScale, Quality.AutoRenderScale));
-        Assert.True(_menu.autoRenderScaleToggle!.IsOn);
+        Assert.Equal((scale, autoAfter), (Quality.RenderScale, Quality.AutoRenderScale));
+        Assert.Equal(autoAfter, _menu.autoRenderScaleToggle!.IsOn);
     }
 
     [Fact]

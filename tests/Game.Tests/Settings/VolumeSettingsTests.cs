@@ -125,7 +125,11 @@ public sealed class VolumeSettingsTests : IDisposable
             canvas.AddComponent<Canvas>();
             var area = canvas.AddChild("Sound");
             area.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(900f, AudioOptions.Height));
-            (_menu, _audio) = AudioOptions.BuildMainMenu(area.Transform, canvas);
+            var sliders = AudioOptions.Sliders(area.Transform);
+            _menu = canvas.AddComponent<MainMenu>();
+            _menu.volumeSlider = sliders.Volume;
+            _menu.sensitivitySlider = sliders.Sensitivity;
+            _audio = AudioOptions.Mixer(canvas, sliders);
         });
         _sim.Host.Scenes.LoadSceneAsync("Options");
         _sim.Frame();
