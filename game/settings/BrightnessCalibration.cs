@@ -59,8 +59,11 @@ public sealed class BrightnessCalibration : Behaviour
         if (!panel!.ActiveSelf) return;
         panel.SetActive(false);
         Time.TimeScale = _timeScale;
-        Cursor.LockState = _lock;
-        Cursor.Visible = _cursorVisible;
+        // In a level the screen opened before play took the pointer: hand it to play now, or mouse
+        // look would wait for a pause and a resume.
+        var inPlay = GetComponent<OnClick>() is { lockCursor: true };
+        Cursor.LockState = inPlay ? CursorLockMode.Locked : _lock;
+        Cursor.Visible = !inPlay && _cursorVisible;
     }
 
     protected override void Update()

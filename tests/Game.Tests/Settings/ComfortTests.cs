@@ -165,6 +165,9 @@ public sealed class ComfortTests : IDisposable
         calibration.doneButton!.OnClick.Invoke();
         Assert.False(calibration.panel.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
+        // Play takes the pointer back, so mouse look works at once.
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Cursor.Visible);
         Assert.True(Comfort.BrightnessCalibrated);
     }
 
