@@ -47,4 +47,30 @@ public class PanelBackTests
         Assert.False(onClick.Store.ActiveSelf);
         Assert.Equal("", sim.Problems());
     }
+
+    [Fact]
+    public void MainMenu_EscapeWithAnOpenList_KeepsTheOptions_TheNextEscapeGoesBackToTheMenu()
+    {
+        using var sim = PlaygroundSim.Load(SceneNames.Menu);
+        sim.Step(0.1f);
+        var onClick = sim.Find<OnClick>();
+        sim.Tap(KeyCode.DownArrow);
+        sim.Tap(KeyCode.Return);
+        sim.Named("GraphicsTab").GetComponent<Button>()!.OnClick.Invoke();
+        sim.Frame();
+        var preset = sim.Named("Preset").GetComponent<Dropdown>()!;
+        preset.Select();
+        sim.Tap(KeyCode.Return);
+        Assert.True(preset.IsExpanded);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.False(preset.IsExpanded);
+        Assert.True(onClick.Options!.ActiveSelf);
+        Assert.False(onClick.Menu!.ActiveSelf);
+
+        sim.Tap(KeyCode.Escape);
+        Assert.False(onClick.Options.ActiveSelf);
+        Assert.True(onClick.Menu.ActiveSelf);
+        Assert.True(onClick.IAPButton!.ActiveSelf);
+    }
 }
