@@ -90,9 +90,9 @@ internal sealed class HouseAdPainter(GameHost host, FontLibrary fonts)
 
     private void DialogButton(PRect r, string caption, bool selected, float u)
     {
+        // The mouse selects what it moves onto, so the selection alone is drawn: one lit button at a time.
         var rect = ToRaylib(r);
-        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), rect);
-        Raylib.DrawRectangleRec(rect, selected || hover ? new Color(110, 30, 24, 255) : new Color(50, 20, 17, 255));
+        Raylib.DrawRectangleRec(rect, selected ? new Color(110, 30, 24, 255) : new Color(50, 20, 17, 255));
         if (selected) Raylib.DrawRectangleLinesEx(rect, MathF.Max(2f, 5f * u * _scaleY), Bone);
         Centred(caption, r.Center.X, r.Center.Y + 20f * u, 40f * u, Bone);
     }

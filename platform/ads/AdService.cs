@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hushfall.Platform;
 
 /// <summary>
@@ -165,6 +167,10 @@ public sealed class AdService
 
         if (ad.Confirming)
         {
+            // The mouse selects the button it comes onto, so the keys' frame and the pointer never disagree.
+            var hovered = ConfirmButtonAt(p, w, h);
+            if (hovered is { } onClose && hovered != ad.Hovered) ad.CloseSelected = onClose;
+            ad.Hovered = hovered;
             if (input.GetKeyDown(KeyCode.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) ad.CloseSelected = false;
             if (input.GetKeyDown(KeyCode.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) ad.CloseSelected = true;
             if ((clicked && HouseAdLayout.CloseAdButton(w, h).Contains(p)) || (submit && ad.CloseSelected))
@@ -183,6 +189,8 @@ public sealed class AdService
             {
                 ad.Confirming = true;
                 ad.CloseSelected = false;
+                // A pointer already resting where a button opens has not chosen it.
+                ad.Hovered = ConfirmButtonAt(p, w, h);
             }
             else if (clicked) PostClick(ad);
             return;
@@ -190,6 +198,11 @@ public sealed class AdService
         if (ad.CanClose && (closePressed || submit)) End(AdsShowCompletionState.Completed);
         else if (clicked && !HouseAdLayout.CloseButton(w, h).Contains(p)) PostClick(ad);
     }
+
+    private static bool? ConfirmButtonAt(Vector2 p, float w, float h) =>
+        HouseAdLayout.CloseAdButton(w, h).Contains(p) ? true
+        : HouseAdLayout.KeepWatchingButton(w, h).Contains(p) ? false
+        : null;
 
     /// <summary>
     /// A scene that locks the cursor after asking for the ad (a level's set-up in the same frame) gets its

@@ -27,6 +27,9 @@ public sealed class HouseAd
     /// <summary>In the confirmation, the button the keyboard or pad has selected (true: close the ad).</summary>
     public bool CloseSelected { get; internal set; }
 
+    /// <summary>The confirmation's button under the mouse last frame (true: close the ad), or none.</summary>
+    internal bool? Hovered { get; set; }
+
     /// <summary>Seconds until a rewarded ad has been watched.</summary>
     public float Remaining => Format == AdFormat.Rewarded ? MathF.Max(0f, AdService.RewardedLength - Elapsed) : 0f;
 

@@ -19,6 +19,12 @@ public static class HidePlacePrefabs
     /// <summary>How far the chest lid opens, about its hinge.</summary>
     public const float LidAngle = -75f;
 
+    /// <summary>Where the lid rests with the player inside: held open a crack, a hand wide at the front, to peek through.</summary>
+    public const float PeekAngle = -10f;
+
+    /// <summary>The hidden player's eye in the chest: just over the front wall's top, under the held lid.</summary>
+    public static readonly Vector3 ChestEye = new(0f, Props.ChestHeight - 0.02f, 0.15f);
+
     public static HidePlace Bed(MaterialLibrary m, string name, Vector3 position, float yaw, PlayerRigParts player)
     {
         var root = Props.Bed(m);
@@ -56,15 +62,18 @@ public static class HidePlacePrefabs
 
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
-        // In: the lid was lifted to climb in and falls shut. Out (and the enemy's look): it swings open.
+        // In: the lid was lifted to climb in and is lowered to a crack the player looks out of. Out (and the
+        // enemy's look): it swings open.
+        var peek = new Vector3(PeekAngle, 0f, 0f);
         anim.AddClip(new AnimationClip(ChestClose).EulerRotation("Lid", Interpolation.Smooth,
-            (0f, new Vector3(LidAngle, 0f, 0f)), (0.25f, new Vector3(LidAngle, 0f, 0f)), (0.7f, Vector3.Zero)));
+            (0f, new Vector3(LidAngle, 0f, 0f)), (0.25f, new Vector3(LidAngle, 0f, 0f)), (0.7f, peek)));
         anim.AddClip(new AnimationClip(ChestOpen).EulerRotation("Lid", Interpolation.Smooth,
-            (0f, Vector3.Zero), (0.5f, new Vector3(LidAngle, 0f, 0f))));
+            (0f, peek), (0.5f, new Vector3(LidAngle, 0f, 0f))));
 
         var hide = root.AddComponent<HidePlace>();
         hide.hidePlaceType = HidePlace.HidePlaceType.chest;
-        hide.enterPlace = Point(root, "EnterPlace", new Vector3(0f, 0.5f, 0f), 0f);
+        // Crouched, the camera sits under the body's centre by the crouch offset.
+        hide.enterPlace = Point(root, "EnterPlace", ChestEye - new Vector3(0f, PlayerRig.CameraCrouchOffset, 0f), 0f);
         hide.outPlace = Point(root, "OutPlace", new Vector3(0f, PlayerRig.NormalHeight / 2f + 0.02f, d / 2f + 0.75f), 0f);
         hide.enemyPosition = Point(root, "EnemyPosition", new Vector3(0.25f, 0f, d / 2f + 0.8f), 180f);
         hide.clampCameraX = new Vector2(-35f, 35f);

@@ -176,6 +176,42 @@ public class PlaygroundInteractTests
     }
 
     [Fact]
+    public void Enemy_ShutInTheStore_WalksIntoTheWorkshopOnceTheLastPadlockOpens()
+    {
+        using var sim = PlaygroundSim.Load(Playground.WorkshopShotName);
+        var enemy = sim.Find<Enemy>();
+        var door = sim.Named("DoorCD").GetComponentInChildren<Door>()!;
+        var obstacle = door.GetComponent<NavMeshObstacle>()!;
+        // Just inside the workshop, south of the store's doorway (z = 10).
+        var workshop = new Vector3(Playground.PadlockDoorPosition.X, 0f, 8.6f);
+        var path = new NavMeshPath();
+        float EnemyZ() => enemy.Transform.Position.Z;
+
+        // Held by both padlocks the doorway is cut from the mesh, and the enemy stays in the store.
+        sim.Step(6f);
+        NavMesh.CalculatePath(enemy.Transform.Position, workshop, NavMesh.AllAreas, path);
+        Assert.NotEqual(NavMeshPathStatus.Complete, path.Status);
+        Assert.True(EnemyZ() > 10f, $"the enemy got out to {enemy.Transform.Position}");
+
+        sim.Named("PadlockA").GetComponent<Hushfall.Game.Lock>()!.UnlockLock();
+        sim.Step(1f);
+        Assert.True(obstacle.Enabled, "one padlock still holds the door");
+        Assert.True(EnemyZ() > 10f, $"the enemy got out to {enemy.Transform.Position}");
+
+        sim.Named("PadlockB").GetComponent<Hushfall.Game.Lock>()!.UnlockLock();
+        sim.Frame();
+        Assert.False(obstacle.Enabled);
+        NavMesh.CalculatePath(enemy.Transform.Position, workshop, NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.Contains(path.Corners, c => MathF.Abs(c.Z - Playground.PadlockDoorPosition.Z) < 0.6f
+            && MathF.Abs(c.X - Playground.PadlockDoorPosition.X) < 0.6f);
+
+        sim.Until(() => EnemyZ() < 9.5f, 20f, "the enemy walks through the doorway into the workshop");
+        Assert.InRange(enemy.Transform.Position.X, 6f, 12f);
+        Assert.Equal("", sim.Problems());
+    }
+
+    [Fact]
     public void Volumes_TheTipShowsByTheBeam_AndEveryRoomHasItsSteps()
     {
         using var sim = Ready(out var player);

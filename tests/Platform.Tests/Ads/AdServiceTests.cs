@@ -128,6 +128,39 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void RewardedConfirmation_TheMouseSelectsTheButtonItMovesOnto_TheArrowsStillWinWhileItRests()
+    {
+        using var f = new AdFixture().Ready();
+        f.Ads.Show(AdFixture.Rewarded, f);
+        f.Frame();
+        // Escape with the pointer already where "Close the ad" opens: resting there chooses nothing.
+        f.Host.Input.SetMousePosition(HouseAdLayout.CloseAdButton(W, H).Center);
+        f.Tap(KeyCode.Escape);
+        var ad = f.Ads.Showing!;
+        f.Frame();
+        Assert.False(ad.CloseSelected);
+
+        f.Host.Input.SetMousePosition(HouseAdLayout.KeepWatchingButton(W, H).Center);
+        f.Frame();
+        f.Host.Input.SetMousePosition(HouseAdLayout.CloseAdButton(W, H).Center);
+        f.Frame();
+        Assert.True(ad.CloseSelected);
+        f.Tap(KeyCode.LeftArrow);
+        f.Frame();
+        Assert.False(ad.CloseSelected);
+
+        f.Host.Input.SetMousePosition(HouseAdLayout.Dialog(W, H).Center);
+        f.Frame();
+        Assert.False(ad.CloseSelected);
+        f.Host.Input.SetMousePosition(HouseAdLayout.CloseAdButton(W, H).Center);
+        f.Frame();
+        f.Tap(KeyCode.Return);
+        f.Frame();
+        Assert.False(f.Ads.IsShowing);
+        Assert.Equal(["start:Rewarded_Test", "complete:Rewarded_Test:Skipped"], f.Heard);
+    }
+
+    [Fact]
     public void Interstitial_ClosesOnlyAfterItsDelay_AndCountsAsCompleted()
     {
         using var f = new AdFixture().Ready();
