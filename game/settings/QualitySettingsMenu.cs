@@ -74,6 +74,15 @@ public sealed class QualitySettingsMenu : Behaviour
         autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
     }
 
+    // The renderer moves the scale by itself (the first launch's pick comes after the panel is built, the
+    // automatic mode steps it): the row and the toggle follow it until the player changes them.
+    protected override void Update()
+    {
+        if (renderScale!.IsExpanded || renderScale.Value != _scaleShown || autoRenderScaleToggle!.IsOn != _autoShown) return;
+        if (MathF.Abs(renderScales[_scaleShown] - QualitySettings.RenderScale) > 1e-4f || _autoShown != QualitySettings.AutoRenderScale)
+            ShowRenderScale();
+    }
+
     public void AnisoFiltering(int value)
     {
         if (value >= 1)
@@ -149,7 +158,7 @@ public sealed class QualitySettingsMenu : Behaviour
         QualitySettings.AntiAliasing = aliasing[antiAliasing!.Value];
         var scaleChosen = renderScale!.Value != _scaleShown || autoRenderScaleToggle!.IsOn != _autoShown;
         if (renderScale.Value != _scaleShown) QualitySettings.RenderScale = renderScales[renderScale.Value];
-        QualitySettings.AutoRenderScale = autoRenderScaleToggle!.IsOn;
+        if (autoRenderScaleToggle!.IsOn != _autoShown) QualitySettings.AutoRenderScale = autoRenderScaleToggle.IsOn;
         if (resolutionsList.Length > 0)
         {
             var r = resolutionsList[resolutions!.Value];

@@ -145,6 +145,28 @@ public sealed class QualityMenuTests : IDisposable
         Assert.False(onDisk.HasKey(PrefKeys.AutoRenderScale));
     }
 
+    [Fact]
+    public void RenderScale_MovedByTheRenderer_IsFollowedUntilThePlayerChangesTheRow()
+    {
+        Load();
+        // The first launch's pick lands after the panel is built.
+        Quality.RenderScale = 0.8f;
+        Quality.AutoRenderScale = true;
+        _sim!.Frame();
+        Assert.Equal(("80%", true), (_menu.renderScale!.CaptionText!.Content, _menu.autoRenderScaleToggle!.IsOn));
+        _menu.ApplySettings();
+        Assert.Equal((0.8f, true), (Quality.RenderScale, Quality.AutoRenderScale));
+        Assert.False(new PrefsStore(_sim.Host.Prefs.FilePath, new Logger()).HasKey(PrefKeys.AutoRenderScale));
+
+        // Once the player picks a row, the automatic mode's steps no longer move it.
+        _menu.renderScale.Value = _menu.renderScale.Options.IndexOf("50%");
+        Quality.RenderScale = 0.9f;
+        _sim.Frame();
+        Assert.Equal("50%", _menu.renderScale.CaptionText!.Content);
+        _menu.ApplySettings();
+        Assert.Equal(0.5f, Quality.RenderScale);
+    }
+
     [Theory]
     [InlineData("80%", false, 0.8f, false)]
     [InlineData("60%", true, 0.6f, true)]
