@@ -145,6 +145,27 @@ public sealed class QualityMenuTests : IDisposable
         Assert.False(onDisk.HasKey(PrefKeys.AutoRenderScale));
     }
 
+    // The first launch's pick changes the level after the panel is built; an Apply of the vertical sync
+    // alone must not put the old level's values back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lists_FollowTheRenderersOwnChanges_UntilThePlayerChangesOne(bool playerChoseShadows)
+    {
+        Load();
+        if (playerChoseShadows) _menu.shadowQuality!.Value = 1;
+        Quality.SetQualityLevel(0);
+        _sim!.Frame();
+
+        Assert.Equal(playerChoseShadows ? "HardOnly" : "Disable", _menu.shadowQuality!.CaptionText!.Content);
+        Assert.Equal(playerChoseShadows ? "Good" : "Fastest", _menu.qualityPreset!.CaptionText!.Content);
+        if (playerChoseShadows) return;
+        Assert.Equal(("Low", "Low", "Off"), (_menu.textureRes!.CaptionText!.Content, _menu.shadowRes!.CaptionText!.Content, _menu.anisotropic!.CaptionText!.Content));
+        _menu.vSyncToggle!.IsOn = true;
+        _menu.ApplySettings();
+        Assert.Equal((0, 3, ShadowQuality.Disable, ShadowResolution.Low, 1), (Quality.Level, Quality.MasterTextureLimit, Quality.Shadows, Quality.ShadowResolution, Quality.VSyncCount));
+    }
+
     [Fact]
     public void RenderScale_MovedByTheRenderer_IsFollowedUntilThePlayerChangesTheRow()
     {
