@@ -140,10 +140,18 @@ internal sealed class PrefsFile(string path, Logger logger, bool readOnly = fals
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var ext = System.IO.Path.GetExtension(Path);
-        var name = System.IO.Path.Combine(folder, Stem + stamp + ext);
-        for (var i = 1; File.Exists(name) || Directory.Exists(name); i++)
-            name = System.IO.Path.Combine(folder, $"{Stem}{stamp}_{i}{ext}");
-        return name;
+        // Within one millisecond the copies count up after the highest one there: pruning may
+        // already have removed the first ones, and reusing a freed name would sort it as the oldest
+        // (the counter is padded so that names sort in the order they were made).
+        var taken = -1;
+        foreach (var entry in Directory.GetFileSystemEntries(folder, Stem + stamp + "*" + ext))
+        {
+            var rest = System.IO.Path.GetFileNameWithoutExtension(entry)[(Stem.Length + stamp.Length)..];
+            if (rest.Length == 0) taken = Math.Max(taken, 0);
+            else if (rest[0] == '_' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                taken = Math.Max(taken, n);
+        }
+        return System.IO.Path.Combine(folder, taken < 0 ? Stem + stamp + ext : $"{Stem}{stamp}_{taken + 1:D4}{ext}");
     }
 
     private void PruneCopies(string folder)

@@ -449,7 +449,7 @@ public sealed class EventSystem
         return best;
     }
 
-    /// <summary>The control whose centre lies most nearly in <paramref name="direction"/>, nearer ones first.</summary>
+    /// <summary>The control whose centre lies most nearly in <paramref name="direction"/>, nearer and straighter ones first.</summary>
     private Selectable? FindNeighbour(Selectable from, MoveDirection direction)
     {
         var dir = direction switch
@@ -470,7 +470,10 @@ public sealed class EventSystem
             var v = s.RectTransform.ScreenRect.Center - origin;
             var dot = Vector2.Dot(dir, v);
             if (dot <= 1e-3f) continue;
-            var score = dot / v.LengthSquared();
+            // Sideways distance counts four times: Right along a row of tabs stays in the row rather than
+            // dropping to a nearer control below it.
+            var side = v.LengthSquared() - dot * dot;
+            var score = dot / (dot * dot + 4f * side);
             if (score > bestScore)
             {
                 bestScore = score;

@@ -29,6 +29,9 @@ public static partial class Playground
     /// <summary>Trying a chest catch by hand: the player at the chest, the enemy down the room looking at them.</summary>
     public const string ChestShotName = "PlaygroundShotChest";
 
+    /// <summary>The view from inside the shut chest: the enemy down the room, walking away.</summary>
+    public const string ChestPeekShotName = "PlaygroundShotChestPeek";
+
     /// <summary>The Playground with the enemy shut in the store behind the padlocked door, to play the workshop in peace.</summary>
     public const string WorkshopShotName = "PlaygroundShotWorkshop";
 
@@ -51,12 +54,13 @@ public static partial class Playground
         host.Scenes.Register(CorridorShotName, static s => Build(s, Shot.Corridor));
         host.Scenes.Register(OverlayShotName, static s => Build(s, Shot.Overlay));
         host.Scenes.Register(ChestShotName, static s => Build(s, Shot.Chest));
+        host.Scenes.Register(ChestPeekShotName, static s => Build(s, Shot.ChestPeek));
         host.Scenes.Register(WorkshopShotName, static s => Build(s, Shot.Workshop));
     }
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest, Workshop }
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest, ChestPeek, Workshop }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -72,13 +76,14 @@ public static partial class Playground
         {
             Shot.Enemy or Shot.Overlay => (new Vector3(-1.5f, 0f, 13.6f), -35f),
             Shot.Corridor => (new Vector3(3.1f, 0f, 12.6f), -4f),
-            Shot.Chest => (new Vector3(-2.4f, 0f, 20f), 0f),
+            Shot.Chest or Shot.ChestPeek => (new Vector3(-2.4f, 0f, 20f), 0f),
             _ => (PlayerStart, 8f),
         };
         var (enemyFeet, enemyYaw) = shot switch
         {
             Shot.Enemy or Shot.Overlay => (new Vector3(-4.1f, 0f, 19.2f), 150f),
             Shot.Chest => (new Vector3(-3f, 0f, 12.8f), 5f),
+            Shot.ChestPeek => (new Vector3(-2.6f, 0f, 16.5f), 180f),
             Shot.Workshop => (StoreEnemyStart, 180f),
             _ => (EnemyStart, 180f),
         };
@@ -109,6 +114,7 @@ public static partial class Playground
         overlay.Label = DevLabel();
         overlay.Visible = shot == Shot.Overlay;
         if (shot == Shot.Death) dev.AddComponent<AutoDeath>().Player = player.Controller;
+        if (shot == Shot.ChestPeek) dev.AddComponent<HideAtStart>().Place = chest;
         NoisyProps(m, level);
 
         NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hushfall.Platform;
 
 namespace Hushfall.Scenes.Prefabs;
@@ -13,6 +14,7 @@ public sealed class SelectionFrame : Behaviour
     public GameObject? Frame;
 
     private bool _hovered;
+    private Vector2 _mouse;
 
     protected override void OnDisable() => _hovered = false;
 
@@ -20,8 +22,11 @@ public sealed class SelectionFrame : Behaviour
     {
         var c = Control!;
         var hovered = c.IsPointerInside;
-        if (hovered && !_hovered && !c.IsSelected && c.Interactable) c.Select();
+        // Only a pointer that moved chooses: one left resting where a list closed does not take the focus.
+        var mouse = Input.MousePosition;
+        if (hovered && !_hovered && mouse != _mouse && !c.IsSelected && c.Interactable) c.Select();
         _hovered = hovered;
+        _mouse = mouse;
         var on = c.IsSelected;
         if (Frame!.ActiveSelf != on) Frame.SetActive(on);
     }

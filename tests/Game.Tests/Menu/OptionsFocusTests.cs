@@ -49,7 +49,37 @@ public sealed class OptionsFocusTests : IDisposable
         Assert.True(preset.IsSelected);
         Assert.True(Frame(preset).ActiveSelf);
         _sim.Tap(KeyCode.DownArrow);
-        Assert.Equal("Resolution", _sim.Host.Ui.EventSystem.CurrentSelectedGameObject?.Name);
+        var resolution = _sim.Named("Resolution").GetComponent<Dropdown>()!;
+        Assert.True(resolution.IsSelected);
+
+        // The list opened and closed with the keys under a resting pointer: the focus stays on the list's control.
+        _sim.Tap(KeyCode.Return);
+        Assert.True(resolution.IsExpanded);
+        _sim.Tap(KeyCode.Escape);
+        _sim.Frame();
+        Assert.False(resolution.IsExpanded);
+        Assert.True(resolution.IsSelected);
+    }
+
+    [Fact]
+    public void Arrows_ReachTheTabRowFromThePage_EnterThereShowsThatPage()
+    {
+        OpenOptions();
+        var events = _sim.Host.Ui.EventSystem;
+        Assert.Equal("VolumeSlider", events.CurrentSelectedGameObject?.Name);
+        _sim.Tap(KeyCode.UpArrow);
+        Assert.EndsWith("Tab", events.CurrentSelectedGameObject?.Name);
+        Assert.True(Frame(events.CurrentSelected!).ActiveSelf);
+        // Across the row and back, never down to the nearer sliders.
+        for (var i = 0; i < 3; i++) _sim.Tap(KeyCode.RightArrow);
+        Assert.Equal("ComfortTab", events.CurrentSelectedGameObject?.Name);
+        for (var i = 0; i < 3; i++) _sim.Tap(KeyCode.LeftArrow);
+        Assert.Equal("SoundTab", events.CurrentSelectedGameObject?.Name);
+        _sim.Tap(KeyCode.RightArrow);
+        _sim.Tap(KeyCode.Return);
+        Assert.True(_sim.Named("GraphicsPage").ActiveInHierarchy);
+        _sim.Tap(KeyCode.DownArrow);
+        Assert.True(events.CurrentSelectedGameObject!.Transform.IsChildOf(_sim.Named("GraphicsPage").Transform));
     }
 
     [Theory]

@@ -9,8 +9,8 @@ public class ChestPeekTests
 {
     [Theory]
     [InlineData(0f, 0f, false)]
-    [InlineData(-20f, 0f, false)]
-    [InlineData(20f, 0f, false)]
+    [InlineData(-35f, 0f, false)]
+    [InlineData(35f, 0f, false)]
     [InlineData(0f, 5f, false)]
     [InlineData(0f, 90f, true)]
     public void FromTheHidingEye_TheViewLeavesThroughTheGap_TheLidStaysOverhead(float yaw, float up, bool blocked)
