@@ -6,6 +6,8 @@ public sealed class PlayerMove : Behaviour
     /// <summary>World units per second.</summary>
     public float speed;
 
+    private bool _toldUnbound;
+
     public PlayerMove()
     {
         speed = 20f;
@@ -14,7 +16,13 @@ public sealed class PlayerMove : Behaviour
     // Four independent steps: opposite keys cancel, a diagonal is the sum of two (faster by √2).
     protected override void Update()
     {
-        var keys = GameInput.Key!;
+        // A scene without the binding table has no keys to move by: stand still and say so once.
+        if (GameInput.Key is not { } keys)
+        {
+            if (!_toldUnbound) Log.Warning($"{GameObject.Path}: PlayerMove has no key bindings (no GameInput in the scene); it stands still");
+            _toldUnbound = true;
+            return;
+        }
         var t = Transform;
         var step = speed * Time.DeltaTime;
         if (Input.GetKey(keys.FindKey("Forward"))) t.LocalPosition += t.Forward * step;

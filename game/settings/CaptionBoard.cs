@@ -4,7 +4,8 @@ namespace Hushfall.Game;
 /// Captions for the sounds a player who cannot hear them needs: what the audio system is playing now,
 /// for every clip tagged with a caption and heard loud enough, as "[Footsteps, left]". At most two
 /// lines, each at most 40 characters, on a band under the middle of the screen; a caption stays a
-/// second after its sound ends.
+/// second after its sound ends. A looping sound (music, breathing) is captioned when it starts, or
+/// again after a pause in it, and then gives way to the other sounds.
 /// </summary>
 public sealed class CaptionBoard : Behaviour
 {
@@ -13,6 +14,9 @@ public sealed class CaptionBoard : Behaviour
 
     /// <summary>How long a caption stays after its sound ends.</summary>
     public const float HoldSeconds = 1f;
+
+    /// <summary>How long a looping sound's caption shows, from its start.</summary>
+    public const float LoopShowSeconds = 1.5f;
 
     public const int MaxLines = 2;
     public const int MaxChars = 40;
@@ -38,7 +42,7 @@ public sealed class CaptionBoard : Behaviour
         else Listen(now);
         for (var i = _lines.Count - 1; i >= 0; i--)
             if (now - _lines[i].LastHeard > HoldSeconds) _lines.RemoveAt(i);
-        Show();
+        Show(now);
     }
 
     private void Listen(float now)
@@ -49,8 +53,9 @@ public sealed class CaptionBoard : Behaviour
             if (h.Clip.Caption is not { Length: > 0 } caption || h.Gain < QuietGain) continue;
             var side = h.Pan <= -SidePan ? "left" : h.Pan >= SidePan ? "right" : h.Behind ? "behind" : null;
             var line = Find(caption);
-            if (line is null) _lines.Add(line = new Line(caption));
+            if (line is null) _lines.Add(line = new Line(caption, now));
             line.LastHeard = now;
+            line.Loop |= h.Source.Loop;
             // The loudest source of the caption says where it is.
             if (h.Gain >= line.Gain || line.HeardAt != now)
             {
@@ -68,15 +73,22 @@ public sealed class CaptionBoard : Behaviour
         return null;
     }
 
-    private void Show()
+    private void Show(float now)
     {
-        var first = Math.Max(0, _lines.Count - MaxLines);
-        var changed = _shown.Count != _lines.Count - first;
-        for (var i = first; !changed && i < _lines.Count; i++) changed = _shown[i - first] != _lines[i].Text;
+        // The newest lines that show, oldest first; a loop's line is kept (so it is not captioned again
+        // while it plays) but shows only at first.
+        var shown = 0;
+        var first = _lines.Count;
+        while (first > 0 && shown < MaxLines)
+            if (_lines[--first].ShowsAt(now)) shown++;
+        var changed = _shown.Count != shown;
+        for (int i = first, k = 0; !changed && i < _lines.Count; i++)
+            if (_lines[i].ShowsAt(now)) changed = _shown[k++] != _lines[i].Text;
         if (!changed) return;
 
         _shown.Clear();
-        for (var i = first; i < _lines.Count; i++) _shown.Add(_lines[i].Text);
+        for (var i = first; i < _lines.Count; i++)
+            if (_lines[i].ShowsAt(now)) _shown.Add(_lines[i].Text);
         text!.Content = string.Join('\n', _shown);
         band!.Enabled = _shown.Count > 0;
         text.Enabled = _shown.Count > 0;
@@ -85,12 +97,14 @@ public sealed class CaptionBoard : Behaviour
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, _shown.Count * text.FontSize * 1.3f + 24f);
     }
 
-    private sealed class Line(string caption)
+    private sealed class Line(string caption, float firstHeard)
     {
         private string? _side;
         private string? _text;
 
         public string Caption { get; } = caption;
+
+        public bool Loop { get; set; }
 
         public float LastHeard { get; set; }
 
@@ -111,5 +125,7 @@ public sealed class CaptionBoard : Behaviour
         }
 
         public string Text => _text ?? "[" + Caption + "]";
+
+        public bool ShowsAt(float now) => !Loop || now - firstHeard <= LoopShowSeconds;
     }
 }

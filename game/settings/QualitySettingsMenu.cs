@@ -38,6 +38,9 @@ public sealed class QualitySettingsMenu : Behaviour
     // What the render-scale row and toggle showed last: Apply touches the scale only when the player changed them.
     private int _scaleShown;
     private bool _autoShown;
+    // The renderer's settings the lists show, and the lists' choices then.
+    private int _version = -1;
+    private int[] _choicesShown = [];
 
     public QualitySettingsMenu()
     {
@@ -72,6 +75,17 @@ public sealed class QualitySettingsMenu : Behaviour
         if (PlayerPrefs.HasKey(PrefKeys.RenderScale)) QualitySettings.RenderScale = PlayerPrefs.GetFloat(PrefKeys.RenderScale);
         if (PlayerPrefs.HasKey(PrefKeys.AutoRenderScale)) QualitySettings.AutoRenderScale = PlayerPrefs.GetInt(PrefKeys.AutoRenderScale) == 1;
         autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
+    }
+
+    // The renderer changes settings by itself (the first launch's pick lands after the panel is built, the
+    // automatic mode steps the scale): the lists follow it until the player changes one of them.
+    protected override void Update()
+    {
+        if (QualitySettings.Version == _version || Lists().Any(l => l.IsExpanded) || !Choices().SequenceEqual(_choicesShown)) return;
+        qualityPreset!.SetValueWithoutNotify(QualitySettings.GetQualityLevel());
+        anisotropic!.Value = AnisoEntry();
+        ShowRenderer();
+        RefreshDropdown();
     }
 
     public void AnisoFiltering(int value)
@@ -130,9 +144,7 @@ public sealed class QualitySettingsMenu : Behaviour
     {
         QualitySettings.SetQualityLevel(qualityPreset!.Value, true);
         // The list's entry at or below the level the preset picked; filtering stays forced on as the list sets it.
-        var entry = 0;
-        for (var i = 1; i < af.Length; i++)
-            if (af[i] <= QualitySettings.AnisotropicLevel) entry = i;
+        var entry = AnisoEntry();
         anisotropic!.Value = entry;
         AnisoFiltering(af[entry]);
         ShowRenderer();
@@ -149,7 +161,7 @@ public sealed class QualitySettingsMenu : Behaviour
         QualitySettings.AntiAliasing = aliasing[antiAliasing!.Value];
         var scaleChosen = renderScale!.Value != _scaleShown || autoRenderScaleToggle!.IsOn != _autoShown;
         if (renderScale.Value != _scaleShown) QualitySettings.RenderScale = renderScales[renderScale.Value];
-        QualitySettings.AutoRenderScale = autoRenderScaleToggle!.IsOn;
+        if (autoRenderScaleToggle!.IsOn != _autoShown) QualitySettings.AutoRenderScale = autoRenderScaleToggle.IsOn;
         if (resolutionsList.Length > 0)
         {
             var r = resolutionsList[resolutions!.Value];
@@ -226,7 +238,20 @@ public sealed class QualitySettingsMenu : Behaviour
         autoRenderScaleToggle!.IsOn = QualitySettings.AutoRenderScale;
         _scaleShown = renderScale.Value;
         _autoShown = autoRenderScaleToggle.IsOn;
+        _version = QualitySettings.Version;
+        _choicesShown = Choices();
     }
+
+    // The list's entry at or below the level the renderer filters with.
+    private int AnisoEntry()
+    {
+        var entry = 0;
+        for (var i = 1; i < af.Length; i++)
+            if (af[i] <= QualitySettings.AnisotropicLevel) entry = i;
+        return entry;
+    }
+
+    private int[] Choices() => [.. Lists().Select(l => l.Value), vSyncToggle!.IsOn ? 1 : 0, autoRenderScaleToggle!.IsOn ? 1 : 0];
 
     // The largest list entry the cap allows.
     private int DefaultAnisoCap()

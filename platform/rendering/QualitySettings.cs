@@ -9,6 +9,9 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => State.Level;
 
+    /// <summary>Counts the changes of any setting (a view of them knows when to look again).</summary>
+    public static int Version => State.Version;
+
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true) => State.SetQualityLevel(index, applyExpensiveChanges);
 
     public static int VSyncCount { get => State.VSyncCount; set => State.VSyncCount = value; }

@@ -128,6 +128,21 @@ public sealed class AuxiliaryControllerTests : IDisposable
         Assert.True(move.Transform.Position.Z > 2f);
     }
 
+    [Fact]
+    public void PlayerMove_WithoutBindings_StandsStillAndSaysSoOnce()
+    {
+        using var sim = new Sim();
+        PlayerMove move = null!;
+        sim.AddScene("Bare", _ => move = new GameObject("Flyer").AddComponent<PlayerMove>());
+        sim.Host.Scenes.LoadSceneAsync("Bare");
+        sim.Input.PressKey(KeyCode.W);
+        sim.StepFrames(20);
+        Assert.Equal(Vector3.Zero, move.Transform.Position);
+        var line = Assert.Single(sim.Host.Logger.Recent, e => e.Message.Contains(nameof(PlayerMove)));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("Flyer", line.Message);
+    }
+
     private static PlayerLook Look(float sensitivity, out GameObject body)
     {
         body = new GameObject("Body");

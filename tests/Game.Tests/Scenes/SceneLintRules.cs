@@ -1,3 +1,5 @@
+using Hushfall.Platform;
+
 namespace Hushfall.Game.Tests.Scenes;
 
 /// <summary>
@@ -137,6 +139,17 @@ public static class SceneLintRules
         [nameof(GameControll.Forest1)] = In(SceneNames.ForestLevel),
         [nameof(GameControll.Forest2)] = In(SceneNames.ForestLevel),
     };
+
+    /// <summary>
+    /// A scene that places sounds in 3D hears them through exactly one listener (none: silence; two: the
+    /// mix is doubled and the panning belongs to neither). Inactive objects count: they are switched on in play.
+    /// </summary>
+    public static string? ListenerFault(SceneLint lint)
+    {
+        var positional = lint.AllOf<AudioSource>().Count(s => s.SpatialBlend > 0f);
+        var listeners = lint.AllOf<AudioListener>().Count;
+        return positional > 0 && listeners != 1 ? $"{lint.Scene}: {positional} positional sources, {listeners} listeners" : null;
+    }
 
     /// <summary>The menu's own panels and the level's in-game panels share one class; each scene sets its half.</summary>
     public static bool OnClickTouches(string field, bool menu) =>

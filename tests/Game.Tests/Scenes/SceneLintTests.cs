@@ -121,4 +121,40 @@ public class SceneLintTests
             Assert.True(seen.Count == 0, $"the player's start is in view from {string.Join(", ", seen)}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Scene_WithPositionalSources_HasExactlyOneListener(string scene)
+    {
+        using var sim = PlaygroundSim.Load(scene);
+        // What the first frames start (the level's sounds, the player's ears) counts too.
+        sim.StepFrames(3);
+        // A scene that hands over at once is checked under the name of the one it hands to; a level never does.
+        if (sim.ActiveScene != scene)
+        {
+            Assert.DoesNotContain(scene, SceneLintRules.Campaign);
+            return;
+        }
+        Assert.Null(SceneLintRules.ListenerFault(new SceneLint(sim)));
+    }
+
+    [Theory]
+    [InlineData(1f, 0, true)]
+    [InlineData(1f, 2, true)]
+    [InlineData(1f, 1, false)]
+    [InlineData(0f, 0, false)]  // flat sounds need no ears in the world
+    public void ListenerRule_FlagsAPositionalSceneWithoutExactlyOneListener(float spatialBlend, int listeners, bool flagged)
+    {
+        using var sim = new Sim();
+        sim.AddScene("Ears", _ =>
+        {
+            var source = new GameObject("Hum").AddComponent<AudioSource>();
+            source.SpatialBlend = spatialBlend;
+            // Hidden objects count: they are switched on in play.
+            for (var i = 0; i < listeners; i++) new GameObject("Ear" + i).AddComponent<AudioListener>().GameObject.SetActive(i > 0);
+        });
+        sim.Host.Scenes.LoadSceneAsync("Ears");
+        sim.Frame();
+        Assert.Equal(flagged, SceneLintRules.ListenerFault(new SceneLint(sim)) is not null);
+    }
 }

@@ -99,6 +99,49 @@ public sealed class CaptionTests : IDisposable
         Assert.Equal(["[Tense music]"], _board.Shown);
     }
 
+    // A pause long enough for its caption to go counts as a new start; a short one does not.
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.5f, true)]
+    public void LoopingSound_IsCaptionedAtItsStartThenGivesWay(float pause, bool captionedAgain)
+    {
+        var hum = Play(new AudioClip("Hum", new float[AudioSystem.SampleRate / 2], AudioSystem.SampleRate) { Caption = "Humming" }, new Vector3(0f, 0f, 2f), loop: true);
+        _sim.Frame();
+        var started = Time.UnscaledTime;
+        Assert.Equal(["[Humming]"], _board.Shown);
+        _sim.Until(() => Time.UnscaledTime >= started + 1.2f);
+        Assert.Equal(["[Humming]"], _board.Shown);
+        _sim.Until(() => Time.UnscaledTime >= started + CaptionBoard.LoopShowSeconds + 0.1f);
+        Assert.True(hum.IsPlaying);
+        Assert.Empty(_board.Shown);
+
+        hum.Pause();
+        var paused = Time.UnscaledTime;
+        _sim.Until(() => Time.UnscaledTime >= paused + pause);
+        hum.UnPause();
+        _sim.Frame();
+        Assert.Equal(captionedAgain ? ["[Humming]"] : [], _board.Shown);
+    }
+
+    [Fact]
+    public void LoopsPlayingOn_GiveTheirLinesBackToTheOtherSounds()
+    {
+        // A long one-off sound first, then the music and the breathing start over it.
+        Play(new AudioClip("Scrape", new float[AudioSystem.SampleRate * 3], AudioSystem.SampleRate) { Caption = "Scraping" }, new Vector3(0f, 0f, 2f));
+        _sim.Frame();
+        _rig.Game.dangerAmbient!.Volume = 0.5f;
+        Play(SoundLibrary.Get(SoundLibrary.EnemyBreath), new Vector3(0f, 0f, 2f), loop: true);
+        _sim.Frame();
+        Assert.Equal(["[Tense music]", "[Heavy breathing]"], _board.Shown);
+        var started = Time.UnscaledTime;
+        _sim.Until(() => Time.UnscaledTime >= started + CaptionBoard.LoopShowSeconds + 0.1f);
+        Assert.Equal(["[Scraping]"], _board.Shown);
+
+        Play(SoundLibrary.Get(SoundLibrary.DoorOpen), new Vector3(-3f, 0f, 0f));
+        _sim.Frame();
+        Assert.Equal(["[Scraping]", "[Door opens, left]"], _board.Shown);
+    }
+
     [Theory]
     [InlineData(SoundLibrary.EnemyBreath, "Heavy breathing")]
     [InlineData(SoundLibrary.EnemyGrowl, "Growl")]
@@ -113,13 +156,14 @@ public sealed class CaptionTests : IDisposable
     public void Clips_CarryTheirCaptions(string name, string? caption) =>
         Assert.Equal(caption, SoundLibrary.Get(name).Caption);
 
-    private AudioSource Play(AudioClip clip, Vector3 offsetFromEar)
+    private AudioSource Play(AudioClip clip, Vector3 offsetFromEar, bool loop = false)
     {
         var go = new GameObject("Sound " + clip.Name);
         go.Transform.Position = Ear + offsetFromEar;
         var source = go.AddComponent<AudioSource>();
         source.Clip = clip;
         source.SpatialBlend = 1f;
+        source.Loop = loop;
         source.Play();
         return source;
     }

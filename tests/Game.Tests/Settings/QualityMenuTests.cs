@@ -145,6 +145,49 @@ public sealed class QualityMenuTests : IDisposable
         Assert.False(onDisk.HasKey(PrefKeys.AutoRenderScale));
     }
 
+    // The first launch's pick changes the level after the panel is built; an Apply of the vertical sync
+    // alone must not put the old level's values back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lists_FollowTheRenderersOwnChanges_UntilThePlayerChangesOne(bool playerChoseShadows)
+    {
+        Load();
+        if (playerChoseShadows) _menu.shadowQuality!.Value = 1;
+        Quality.SetQualityLevel(0);
+        _sim!.Frame();
+
+        Assert.Equal(playerChoseShadows ? "HardOnly" : "Disable", _menu.shadowQuality!.CaptionText!.Content);
+        Assert.Equal(playerChoseShadows ? "Good" : "Fastest", _menu.qualityPreset!.CaptionText!.Content);
+        if (playerChoseShadows) return;
+        Assert.Equal(("Low", "Low", "Off"), (_menu.textureRes!.CaptionText!.Content, _menu.shadowRes!.CaptionText!.Content, _menu.anisotropic!.CaptionText!.Content));
+        _menu.vSyncToggle!.IsOn = true;
+        _menu.ApplySettings();
+        Assert.Equal((0, 3, ShadowQuality.Disable, ShadowResolution.Low, 1), (Quality.Level, Quality.MasterTextureLimit, Quality.Shadows, Quality.ShadowResolution, Quality.VSyncCount));
+    }
+
+    [Fact]
+    public void RenderScale_MovedByTheRenderer_IsFollowedUntilThePlayerChangesTheRow()
+    {
+        Load();
+        // The first launch's pick lands after the panel is built.
+        Quality.RenderScale = 0.8f;
+        Quality.AutoRenderScale = true;
+        _sim!.Frame();
+        Assert.Equal(("80%", true), (_menu.renderScale!.CaptionText!.Content, _menu.autoRenderScaleToggle!.IsOn));
+        _menu.ApplySettings();
+        Assert.Equal((0.8f, true), (Quality.RenderScale, Quality.AutoRenderScale));
+        Assert.False(new PrefsStore(_sim.Host.Prefs.FilePath, new Logger()).HasKey(PrefKeys.AutoRenderScale));
+
+        // Once the player picks a row, the automatic mode's steps no longer move it.
+        _menu.renderScale.Value = _menu.renderScale.Options.IndexOf("50%");
+        Quality.RenderScale = 0.9f;
+        _sim.Frame();
+        Assert.Equal("50%", _menu.renderScale.CaptionText!.Content);
+        _menu.ApplySettings();
+        Assert.Equal(0.5f, Quality.RenderScale);
+    }
+
     [Theory]
     [InlineData("80%", false, 0.8f, false)]
     [InlineData("60%", true, 0.6f, true)]
