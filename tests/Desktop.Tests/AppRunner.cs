@@ -137,6 +137,23 @@ public sealed class Shot
         return sum / (double)_rgb.Length;
     }
 
+    /// <summary>Darkest, brightest and mean brightness over a grid of small patches.</summary>
+    public (double Min, double Max, double Mean) BrightnessSpread()
+    {
+        double min = 255, max = 0, sum = 0;
+        var n = 0;
+        for (var y = 4; y < Height; y += 8)
+        for (var x = 4; x < Width; x += 8)
+        {
+            var b = Brightness(x, y, 1);
+            min = Math.Min(min, b);
+            max = Math.Max(max, b);
+            sum += b;
+            n++;
+        }
+        return (min, max, sum / n);
+    }
+
     /// <summary>Mean difference between horizontal neighbours: how much fine detail (and aliasing) the picture has.</summary>
     public double Detail()
     {

@@ -11,18 +11,8 @@ public sealed class Level1ScreenshotTests(AppRunner app)
         // The basement seen from the boiler room's south door, after the level's white fade (one second).
         var shot = app.Screenshot(Level1.BoilerShotName, "--frames", "90");
 
-        double min = 255, max = 0, sum = 0;
-        var n = 0;
-        for (var y = 4; y < shot.Height; y += 8)
-        for (var x = 4; x < shot.Width; x += 8)
-        {
-            var b = shot.Brightness(x, y, 1);
-            min = Math.Min(min, b);
-            max = Math.Max(max, b);
-            sum += b;
-            n++;
-        }
-        Assert.InRange(sum / n, 3, 70);
+        var (min, max, mean) = shot.BrightnessSpread();
+        Assert.InRange(mean, 3, 70);
         Assert.True(max - min > 40, $"brightness range {min:F0}..{max:F0} is too flat");
         Assert.True(shot.Detail() > 0.3, "no detail: is anything drawn?");
 

@@ -11,19 +11,9 @@ public sealed class PlaygroundScreenshotTests(AppRunner app)
         // After the level's fade out of black (one second).
         var shot = app.Screenshot(PlaygroundScene.Name, "--frames", "80");
 
-        double min = 255, max = 0, sum = 0;
-        var n = 0;
-        for (var y = 4; y < shot.Height; y += 8)
-        for (var x = 4; x < shot.Width; x += 8)
-        {
-            var b = shot.Brightness(x, y, 1);
-            min = Math.Min(min, b);
-            max = Math.Max(max, b);
-            sum += b;
-            n++;
-        }
+        var (min, max, mean) = shot.BrightnessSpread();
         // Dark on the whole, with the torch and the lamp lighting parts of it.
-        Assert.InRange(sum / n, 3, 70);
+        Assert.InRange(mean, 3, 70);
         Assert.True(max - min > 40, $"brightness range {min:F0}..{max:F0} is too flat");
         Assert.True(shot.Detail() > 0.3, "no detail: is anything drawn?");
 

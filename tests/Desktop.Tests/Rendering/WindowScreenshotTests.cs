@@ -12,7 +12,7 @@ public sealed class WindowScreenshotTests(AppRunner app)
 
         Assert.Equal(AppRunner.Width, shot.Width);
         Assert.Equal(AppRunner.Height, shot.Height);
-        var (min, max, mean) = BrightnessSpread(shot);
+        var (min, max, mean) = shot.BrightnessSpread();
         // Night: mostly dark, but with lit parts far brighter than the darkest.
         Assert.True(max - min > 80, $"brightness range {min:F0}..{max:F0} is too flat");
         Assert.InRange(mean, 8, 120);
@@ -24,7 +24,7 @@ public sealed class WindowScreenshotTests(AppRunner app)
     {
         var shot = app.Screenshot(ArtGallery.Name);
 
-        var (min, max, mean) = BrightnessSpread(shot);
+        var (min, max, mean) = shot.BrightnessSpread();
         // A preview of the art, not a night scene: the floor and the props read clearly.
         Assert.True(mean > 40, $"mean brightness {mean:F0}: the gallery is too dark to judge the art");
         Assert.True(max - min > 80, $"brightness range {min:F0}..{max:F0} is too flat");
@@ -38,7 +38,7 @@ public sealed class WindowScreenshotTests(AppRunner app)
     {
         var shot = app.Screenshot(ForestBench.Name);
 
-        var (min, max, mean) = BrightnessSpread(shot);
+        var (min, max, mean) = shot.BrightnessSpread();
         Assert.InRange(mean, 8, 120);
         Assert.True(max - min > 40, $"brightness range {min:F0}..{max:F0} is too flat");
         // Trunks and crowns stand dark against the fog along the upper half.
@@ -47,22 +47,5 @@ public sealed class WindowScreenshotTests(AppRunner app)
         var lit = shot.Brightness(shot.Width / 2, shot.Height * 3 / 4, 6);
         var beside = shot.Brightness(shot.Width / 8, shot.Height * 3 / 4, 6);
         Assert.True(lit > beside + 10, $"flashlit ground {lit:F0}, beside it {beside:F0}");
-    }
-
-    /// <summary>Darkest, brightest and mean brightness over a grid of small patches.</summary>
-    private static (double Min, double Max, double Mean) BrightnessSpread(Shot shot)
-    {
-        double min = 255, max = 0, sum = 0;
-        var n = 0;
-        for (var y = 4; y < shot.Height; y += 8)
-        for (var x = 4; x < shot.Width; x += 8)
-        {
-            var b = shot.Brightness(x, y, 1);
-            min = Math.Min(min, b);
-            max = Math.Max(max, b);
-            sum += b;
-            n++;
-        }
-        return (min, max, sum / n);
     }
 }
