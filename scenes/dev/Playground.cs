@@ -175,10 +175,10 @@ public static partial class Playground
 
     private static void Furnish(MaterialLibrary m, Transform level)
     {
-        Prop(Props.Table(m), new Vector3(-3.2f, 0f, 6.5f), 12f, level);
-        Prop(Props.Chair(m), new Vector3(-3.6f, 0f, 5.6f), 200f, level);
-        Prop(Props.Shelves(m), new Vector3(5.6f, 0f, 4f), -90f, level);
-        Prop(Props.Shelves(m), new Vector3(-5.6f, 0f, 14.2f), 90f, level);
+        Blocks.FloorProp(Props.Table(m), new Vector3(-3.2f, 0f, 6.5f), 12f, level);
+        Blocks.FloorProp(Props.Chair(m), new Vector3(-3.6f, 0f, 5.6f), 200f, level);
+        Blocks.FloorProp(Props.Shelves(m), new Vector3(5.6f, 0f, 4f), -90f, level);
+        Blocks.FloorProp(Props.Shelves(m), new Vector3(-5.6f, 0f, 14.2f), 90f, level);
         Blocks.Wall("CrateA", new Vector3(4.6f, 0.45f, 10.6f), new Vector3(0.9f, 0.9f, 0.9f), m.Wood, level);
         Blocks.Wall("CrateB", new Vector3(3.7f, 0.35f, 10.9f), new Vector3(0.7f, 0.7f, 0.7f), m.Wood, level);
         Blocks.Visual("CrateC", new Vector3(4.55f, 1.2f, 10.55f), new Vector3(0.6f, 0.6f, 0.6f), m.DarkWood, level)
@@ -220,18 +220,6 @@ public static partial class Playground
         }
     }
 
-    /// <summary>An art kit prop placed on the floor with a box collider and an obstacle around its bounds.</summary>
-    private static void Prop(GameObject root, Vector3 position, float yaw, Transform level)
-    {
-        var (min, max) = ArtBounds.World(root);
-        var center = (min + max) / 2f;
-        var size = max - min;
-        Blocks.Collider(root, center, size);
-        Blocks.ObstacleSource(root, center, size);
-        root.Transform.SetParent(level, false);
-        root.Transform.Position = position;
-        root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
-    }
 
     private static Transform[] Patrol() => WayPoints.Build(
         new(0f, 0f, 6f), // entry 0: never walked to

@@ -96,13 +96,13 @@ public static partial class Level1
         BasementProps.CeilingPipes(m, "PipesCorridor", new Vector3(3.2f, 2.3f, 4.3f), new Vector3(6.7f, 2.3f, 4.3f), CorridorHeight, level);
 
         // W: the table that holds the key, a chair, shelves between the beds.
-        BasementProps.Place(Props.Table(m), new Vector3(-11.5f, 0f, 16.2f), 90f, level);
-        BasementProps.Place(Props.Chair(m), new Vector3(-10.6f, 0f, 15.6f), 250f, level);
+        Blocks.FloorProp(Props.Table(m), new Vector3(-11.5f, 0f, 16.2f), 90f, level);
+        Blocks.FloorProp(Props.Chair(m), new Vector3(-10.6f, 0f, 15.6f), 250f, level);
         BasementProps.Shelving(m, new Vector3(-15.7f, 0f, 16f), 90f, level);
         BasementProps.CeilingPipes(m, "PipesW", new Vector3(-15.5f, 2.9f, 17f), new Vector3(-8.5f, 2.9f, 17f), h, level);
 
         // E: the generator the lever feeds, shelves, a pipe run.
-        BasementProps.Place(Props.Generator(m), new Vector3(12.8f, 0f, 11.8f), 0f, level);
+        Blocks.FloorProp(Props.Generator(m), new Vector3(12.8f, 0f, 11.8f), 0f, level);
         BasementProps.Shelving(m, new Vector3(16.7f, 0f, 12.6f), -90f, level);
         BasementProps.CeilingPipes(m, "PipesE", new Vector3(10.5f, 2.8f, 18f), new Vector3(16.5f, 2.8f, 18f), h, level);
     }

@@ -11,26 +11,12 @@ namespace Hushfall.Scenes.Prefabs;
 /// </summary>
 public static class BasementProps
 {
-    /// <summary>An art kit prop placed on the floor, blocking by the box around its parts.</summary>
-    public static GameObject Place(GameObject root, Vector3 position, float yaw, Transform parent)
-    {
-        var (min, max) = ArtBounds.World(root);
-        var center = (min + max) / 2f;
-        var size = max - min;
-        Blocks.Collider(root, center, size);
-        Blocks.ObstacleSource(root, center, size);
-        root.Transform.SetParent(parent, false);
-        root.Transform.Position = position;
-        root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
-        return root;
-    }
-
     /// <summary>A boiler: the tank, a flue rising to <paramref name="ceiling"/> and the dull red of its firebox door.</summary>
     public static GameObject Boiler(MaterialLibrary m, string name, Vector3 position, float yaw, float ceiling, Transform parent)
     {
         var tank = Props.Tank(m);
         tank.Name = name;
-        Place(tank, position, yaw, parent);
+        Blocks.FloorProp(tank, position, yaw, parent);
         new PieceBuilder()
             .Rod(m.RustMetal, new Vector3(0f, 2.3f, 0f), new Vector3(0f, ceiling, 0f), 0.16f, 12)
             .Rod(m.DarkSteel, new Vector3(0f, 2.6f, 0f), new Vector3(0f, 2.68f, 0f), 0.2f, 12)
@@ -42,11 +28,11 @@ public static class BasementProps
 
     /// <summary>A run of pipes on floor supports along the prop's X, <paramref name="length"/> long.</summary>
     public static GameObject FloorPipes(MaterialLibrary m, Vector3 position, float yaw, float length, Transform parent) =>
-        Place(Props.Pipes(m, length, 3), position, yaw, parent);
+        Blocks.FloorProp(Props.Pipes(m, length, 3), position, yaw, parent);
 
     /// <summary>Steel shelving against a wall, its open side toward the prop's +Z.</summary>
     public static GameObject Shelving(MaterialLibrary m, Vector3 position, float yaw, Transform parent) =>
-        Place(Props.Shelves(m), position, yaw, parent);
+        Blocks.FloorProp(Props.Shelves(m), position, yaw, parent);
 
     /// <summary>Pipes under the ceiling from <paramref name="from"/> to <paramref name="to"/> with hangers; seen, never in the way.</summary>
     public static GameObject CeilingPipes(MaterialLibrary m, string name, Vector3 from, Vector3 to, float ceiling, Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hushfall.Platform;
+using Hushfall.Scenes.Art;
 
 namespace Hushfall.Scenes.Prefabs;
 
@@ -41,6 +42,20 @@ public static class Blocks
         r.IsStatic = true;
         r.CastShadows = castShadows;
         return go;
+    }
+
+    /// <summary>An art kit prop placed on the floor, blocking by the box around its parts.</summary>
+    public static GameObject FloorProp(GameObject root, Vector3 position, float yaw, Transform parent)
+    {
+        var (min, max) = ArtBounds.World(root);
+        var center = (min + max) / 2f;
+        var size = max - min;
+        Collider(root, center, size);
+        ObstacleSource(root, center, size);
+        root.Transform.SetParent(parent, false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
+        return root;
     }
 
     /// <summary>Marks an object built elsewhere (a prop) as an obstacle box of the given local size.</summary>
