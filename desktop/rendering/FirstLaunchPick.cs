@@ -16,6 +16,10 @@ internal sealed class FirstLaunchPick
     private const double TrialSeconds = 1.0;
     private const double Target = 60;
 
+    // The game caps its frame rate at 60, and a capped frame measures a little under it (59.6-59.9):
+    // reaching the cap is holding 60.
+    private const double Holds = Target * 0.97;
+
     private readonly QualityState _quality;
     private readonly string _file;
     private readonly Logger? _log;
@@ -80,7 +84,7 @@ internal sealed class FirstLaunchPick
     {
         var level = _quality.Level;
         _log?.Info($"Graphics trial: \"{_quality.Names[level]}\" at scale {_quality.RenderScale:0.##} runs {fps:F0} fps.");
-        if (fps >= Target)
+        if (fps >= Holds)
         {
             // Good holds: try the next level up once, with room, since it costs much more.
             if (level == GoodLevel && !_triedUp && fps >= Target * 1.5)
@@ -97,7 +101,7 @@ internal sealed class FirstLaunchPick
         // The lowest level misses too: the largest scale expected to hold the target (pixels cost alike).
         var scale = AutoRenderScale.Steps[0];
         foreach (var s in AutoRenderScale.Steps)
-            if (fps / (s * s) >= Target) scale = s;
+            if (fps / (s * s) >= Holds) scale = s;
         Finish(0, scale, auto: true);
     }
 

@@ -27,6 +27,7 @@ public sealed class FirstLaunchPickTests : IDisposable
     [InlineData(new[] { 200.0, 180, 160, 80, 50, 30 }, 3, 1f)]    // Good holds, the next level up does not
     [InlineData(new[] { 90.0, 75, 62, 48, 30, 20 }, 2, 1f)]       // down to the first level that holds
     [InlineData(new[] { 40.0, 35, 30, 25, 15, 10 }, 0, 0.8f)]     // even the lowest misses: a smaller scale
+    [InlineData(new[] { 59.7, 59.7, 59.7, 59.7, 59.7, 59.7 }, 3, 1f)] // held at the frame cap: Good holds
     public void Trial_Machine_PicksTheHighestLevelAndScaleThatHold60(double[] fpsPerLevel, int level, float scale)
     {
         var pick = FirstLaunchPick.Start(Quality, _f.Host.DataDirectory)!;
