@@ -164,8 +164,8 @@ public static class MainMenuPanels
     {
         var story = MenuUi.Panel(parent, "Story", null, new Color(0f, 0f, 0f, 1f));
         MenuUi.Words(story.Transform, "Text",
-            "The car died on the forest road an hour ago.\nThe lights you followed led to a fenced compound, and something in it "
-            + "has noticed you.\n\nFind a way through. Stay quiet. Hide when it comes.",
+            "Lights over the trees led you down an old forest road, and there the car gave out.\nBeyond the woods stands a "
+            + "fenced compound, and something out there has noticed you.\n\nFind a way through. Stay quiet. Hide when it comes.",
             new Vector2(0f, 80f), new Vector2(1400f, 440f), 44);
         var go = MenuUi.Button(story.Transform, onClick, "StoryContinue", "Continue", MenuUi.Centre, new Vector2(0f, -330f));
         MenuUi.Focus(story, go);
