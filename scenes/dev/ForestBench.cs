@@ -45,16 +45,7 @@ public static class ForestBench
             .Clearing(new Vector2(Eye.X, Eye.Z), 4f)
             .Path(new Vector2(0, -HalfSize), new Vector2(CabinPosition.X, CabinPosition.Z), 3f);
         var forest = new GameObject("Forest").Transform;
-        var rnd = new Random(17);
-        foreach (var p in scatter.Spots(5.5f, salt: 0, margin: 1f))
-        {
-            var kind = rnd.NextDouble() < 0.8 ? ForestKit.Pines[rnd.Next(3)] : ForestKit.DeadTrees[rnd.Next(2)];
-            kit.Plant(kind, new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.8f + 0.45f * (float)rnd.NextDouble(), forest);
-        }
-        foreach (var p in scatter.Spots(6f, salt: 1, margin: 0.5f))
-            kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.7f * (float)rnd.NextDouble(), forest);
-        foreach (var p in scatter.Spots(16f, salt: 2))
-            kit.Plant(ForestKit.Rocks[rnd.Next(3)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.8f * (float)rnd.NextDouble(), forest);
+        kit.PlantWoods(scatter, new Random(17), shrubMargin: 0.5f, forest);
 
         // A fence along the path's left side (static: merged with its neighbours).
         for (var z = -40f; z < 4f; z += 2.5f)

@@ -31,6 +31,23 @@ public sealed class ForestKit
 
     public IEnumerable<string> Kinds => _kinds.Keys;
 
+    /// <summary>
+    /// Plants woods on a scatter's free spots: trees (mostly pines, some dead) 5.5 m apart, shrubs 6 m
+    /// apart (kept <paramref name="shrubMargin"/> off paths and clearings), rocks 16 m apart.
+    /// </summary>
+    public void PlantWoods(ForestScatter scatter, Random rnd, float shrubMargin, Transform parent)
+    {
+        foreach (var p in scatter.Spots(5.5f, salt: 0, margin: 1f))
+        {
+            var kind = rnd.NextDouble() < 0.8 ? Pines[rnd.Next(3)] : DeadTrees[rnd.Next(2)];
+            Plant(kind, new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.8f + 0.45f * (float)rnd.NextDouble(), parent);
+        }
+        foreach (var p in scatter.Spots(6f, salt: 1, margin: shrubMargin))
+            Plant(Shrubs[rnd.Next(2)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.7f * (float)rnd.NextDouble(), parent);
+        foreach (var p in scatter.Spots(16f, salt: 2))
+            Plant(Rocks[rnd.Next(3)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.8f * (float)rnd.NextDouble(), parent);
+    }
+
     /// <summary>Plants one of a kind at a spot on the ground, turned about the vertical and scaled.</summary>
     public GameObject Plant(string kind, Vector3 position, float yawDegrees, float scale, Transform? parent = null)
     {

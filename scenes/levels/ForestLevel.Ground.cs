@@ -131,15 +131,6 @@ public static partial class ForestLevel
             var to = wide ? new Vector2(x1, (z0 + z1) / 2f) : new Vector2((x0 + x1) / 2f, z1);
             scatter.Path(from, to, half * 2f - 1f);
         }
-        var rnd = new Random(29);
-        foreach (var p in scatter.Spots(5.5f, salt: 0, margin: 1f))
-        {
-            var kind = rnd.NextDouble() < 0.8 ? ForestKit.Pines[rnd.Next(3)] : ForestKit.DeadTrees[rnd.Next(2)];
-            kit.Plant(kind, new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.8f + 0.45f * (float)rnd.NextDouble(), forest);
-        }
-        foreach (var p in scatter.Spots(6f, salt: 1, margin: 0.2f))
-            kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.7f * (float)rnd.NextDouble(), forest);
-        foreach (var p in scatter.Spots(16f, salt: 2))
-            kit.Plant(ForestKit.Rocks[rnd.Next(3)], new Vector3(p.X, 0, p.Y), (float)rnd.NextDouble() * 360f, 0.7f + 0.8f * (float)rnd.NextDouble(), forest);
+        kit.PlantWoods(scatter, new Random(29), shrubMargin: 0.2f, forest);
     }
 }
