@@ -117,7 +117,7 @@ public static partial class Playground
         if (shot == Shot.ChestPeek) dev.AddComponent<HideAtStart>().Place = chest;
         NoisyProps(m, level);
 
-        NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
+        NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
     private static void Atmosphere(Scene scene)

@@ -29,8 +29,6 @@ public static partial class ForestLevel
     public static readonly Vector3 CabinPosition = new(31.5f, 0f, 51f);
     public static readonly Vector3 ExitPosition = new(-5f, 0f, 112.5f);
 
-    public static readonly NavMeshAgentSettings Agent = new() { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f };
-
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
@@ -69,7 +67,7 @@ public static partial class ForestLevel
         NoisyProps(m, level);
         Ambience(player.PlayerCamera);
 
-        NavMeshBaker.Bake(scene, Agent);
+        NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
         // The controller shows the half the saved progress calls for.
         forest1.SetActive(false);
         forest2.SetActive(false);

@@ -67,7 +67,7 @@ public static partial class Level1
         Volumes(level, lights);
         Ambience(level);
 
-        NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
+        NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
     private static void Atmosphere(Scene scene)

@@ -31,6 +31,9 @@ public static class EnemyPrefab
 
     public const float WalkCycle = 1.2f;
 
+    /// <summary>The body the levels' navigation meshes are baked for: the enemy's width and height.</summary>
+    public static readonly NavMeshAgentSettings NavBody = new() { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f };
+
     public static EnemyParts Build(MaterialLibrary materials, Vector3 feet, float yaw)
     {
         var rig = EnemyFigure.Build(materials);

@@ -58,7 +58,7 @@ public sealed class TestLevel
             level = new TestLevel(rig, m);
             extra?.Invoke(level);
             tune?.Invoke(level);
-            NavMeshBaker.Bake(scene, new NavMeshAgentSettings { Radius = 0.35f, Height = 2.0f, StepHeight = 0.3f, CellSize = 0.2f });
+            NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
         });
         // Set-up runs at the start of the first frame in the scene.
         sim.Frame();
