@@ -63,26 +63,13 @@ public static partial class Level1
         raise.MaxDistance = 30f;
         interact.DoorKapali = closed;
         interact.DoorAcik = open;
-        var (newObjective, objective) = SecondObjective(story, "The gate is open. Get out up the stairs.");
+        var (newObjective, objective) = story.SecondObjective("The gate is open. Get out up the stairs.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;
         open.AddComponent<SecondObjectiveOnShow>().Interact = interact;
 
         var exit = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition, new Vector3(1.6f, 2f, 1.6f), level);
         player.LevelPassedTrigger = exit;
-    }
-
-    /// <summary>The texts of the objective that follows the lever, on the story canvas beside the first.</summary>
-    private static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
-    {
-        var t = story.Canvas.Transform;
-        var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
-        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
-        fresh.SetActive(false);
-        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
-            ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
-        standing.SetActive(false);
-        return (fresh, standing);
     }
 
     /// <summary>Two beds in the quarters, two chests in the boiler room, one in the workshop.</summary>

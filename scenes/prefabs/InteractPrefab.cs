@@ -27,6 +27,19 @@ public sealed record InteractRigParts(
         player.ScreenToWhite = ScreenToWhite;
         player.TipYazi = TipYazi;
     }
+
+    /// <summary>The texts of the objective that follows the level's first, on the story canvas beside it.</summary>
+    public (GameObject New, GameObject Standing) SecondObjective(string text)
+    {
+        var t = Canvas.Transform;
+        var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
+        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
+        fresh.SetActive(false);
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
+            ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
+        standing.SetActive(false);
+        return (fresh, standing);
+    }
 }
 
 /// <summary>
