@@ -122,7 +122,7 @@ public static partial class Level3
         for (var i = 0; i < 4; i++)
         {
             var top = 0.18f * (i + 1);
-            Blocks.Wall("ExitStep" + i, new Vector3(11.7f - 0.3f * i, top / 2f, 25.5f), new Vector3(0.3f, top, 1.6f), m.Concrete, level);
+            Blocks.Wall("ExitStep" + i, new Vector3(10.8f + 0.3f * i, top / 2f, 25.5f), new Vector3(0.3f, top, 1.6f), m.Concrete, level);
         }
     }
 

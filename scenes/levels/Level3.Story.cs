@@ -201,7 +201,7 @@ public static partial class Level3
         NoisyProp.Knockable(m, NoisyProp.Kind.Bucket, "BucketCorridor", new Vector3(7.1f, 0f, 7.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanH", new Vector3(-2.8f, 0f, 15.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Bottle, "BottleH", new Vector3(8.6f, 0f, 19.6f), level);
-        NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanS", new Vector3(-13.4f, 0f, 16.4f), level);
+        NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanS", new Vector3(-14.6f, 0f, 15.9f), level);
     }
 
     /// <summary>

@@ -8,8 +8,8 @@ namespace Hushfall.Scenes.Prefabs;
 
 /// <summary>
 /// The key drive: a pick-up held in the hand with the insert clip, and the computer port that takes it
-/// (a <see cref="Hushfall.Game.Lock"/> that, once opened, shows the drive in the port and whatever else
-/// the scene hangs under it).
+/// (a <see cref="Hushfall.Game.Lock"/> that, once opened, shows the drive in the port and brings up what
+/// the scene gives it).
 /// </summary>
 public static class FlashDrivePrefab
 {
@@ -18,7 +18,7 @@ public static class FlashDrivePrefab
 
     public const string PortOpen = "PortOpen";
 
-    /// <summary>What an opened port shows: its child of this name (the drive in it) and the one the scene names.</summary>
+    /// <summary>The drive standing in an opened port, its child.</summary>
     public const string InPort = "Drive";
 
     /// <summary>A bright plastic stick, its plug toward local +Z; one mesh, so all of it goes to the hand's layer.</summary>
@@ -37,8 +37,8 @@ public static class FlashDrivePrefab
     }
 
     /// <summary>
-    /// The port at <paramref name="position"/>, facing local +Z; <paramref name="shown"/> (inactive until the
-    /// drive goes in) is hung under it so the opening clip can show it.
+    /// The port at <paramref name="position"/>, facing local +Z; <paramref name="shown"/> is hidden until the
+    /// drive goes in.
     /// </summary>
     public static Hushfall.Game.Lock Port(Material plastic, string name, Vector3 position, float yaw, GameObject shown)
     {
@@ -52,11 +52,11 @@ public static class FlashDrivePrefab
         body.Constraints = RigidbodyConstraints.FreezeAll;
         var inPort = Stick(plastic).Build(InPort, go.Transform, new Vector3(0f, -0.005f, -0.04f), isStatic: false, Mathx.Euler(0f, 180f, 0f));
         inPort.SetActive(false);
-        shown.Transform.SetParent(go.Transform, true);
         shown.SetActive(false);
+        go.AddComponent<ShowOnUnlock>().Target = shown;
         var anim = go.AddComponent<Animation>();
         anim.PlayAutomatically = false;
-        anim.AddClip(new AnimationClip(PortOpen).Active(InPort, (0f, true)).Active(shown.Name, (0f, true)));
+        anim.AddClip(new AnimationClip(PortOpen).Active(InPort, (0f, true)));
         Usable.Mark(go, "Insert the drive");
         var l = go.AddComponent<Hushfall.Game.Lock>();
         l.needItem = ItemId;
