@@ -17,14 +17,14 @@ public static partial class Level3
 {
     public static readonly Vector3 DoorSPosition = new(-8f, 0f, 15f);
     public static readonly Vector3 DoorRPosition = new(12f, 0f, 15f);
-    public static readonly Vector3 ShutterPosition = new(2f, 0f, 21f);
+    public static readonly Vector3 ShutterPosition = new(-2.5f, 0f, 21f);
     public static readonly Vector3 ExitPosition = new(11f, 1f, 25.5f);
 
     private const float ShutterWidth = 1.6f;
     private const float WindowSill = 0.95f;
     private const float WindowTop = 2.2f;
-    private static readonly float[] WindowsAt = [-1.4f, 5.4f];
-    private const float WindowWidth = 2.6f;
+    private static readonly float[] WindowsAt = [0.6f, 3.6f];
+    private const float WindowWidth = 2.2f;
 
     /// <summary>The wing's own surfaces: cold painted walls, vinyl floor tiles, ceiling tiles, the tubes and the rack lights.</summary>
     private sealed class WingLook
@@ -87,9 +87,9 @@ public static partial class Level3
         RoomShell.WallX("HSouth", 9f, -8f, 12f, h, wall, level, new Opening(6.7f, 1.6f, passage));
         RoomShell.WallZ("HWest", -8f, 9f, 21f, h, wall, level, door with { At = DoorSPosition.Z });
         RoomShell.WallZ("HEast", 12f, 9f, 21f, h, wall, level, door with { At = DoorRPosition.Z });
-        // The north wall: the shutter between the two windows into M.
+        // The north wall: the shutter into M, and two windows on the screens of its console.
         RoomShell.WallX("HNorth", 21f, -8f, 12f, h, wall, level,
-            new Opening(WindowsAt[0], WindowWidth, WindowTop), new Opening(ShutterPosition.X, ShutterWidth, 2.3f),
+            new Opening(ShutterPosition.X, ShutterWidth, 2.3f), new Opening(WindowsAt[0], WindowWidth, WindowTop),
             new Opening(WindowsAt[1], WindowWidth, WindowTop));
         foreach (var (x, i) in WindowsAt.Select((x, i) => (x, i)))
         {
@@ -194,7 +194,7 @@ public static partial class Level3
         Blocks.PointLight("GlowM", new Vector3(2f, 1.6f, 26.5f), new Color(0.5f, 0.7f, 0.9f), 0.5f, 6f, level);
 
         var green = new Material("Level3Exit") { Color = new Color(0.1f, 0.9f, 0.3f), Unlit = true };
-        Blocks.Visual("ExitSign", new Vector3(7.85f, 2.3f, 25.5f), new Vector3(0.05f, 0.16f, 0.45f), green, level, castShadows: false);
+        Blocks.Visual("ExitSign", new Vector3(7.85f, 2.32f, 25.5f), new Vector3(0.04f, 0.1f, 0.3f), green, level, castShadows: false);
         Blocks.PointLight("StairsGlow", new Vector3(10.5f, 2.1f, 25.5f), new Color(0.2f, 0.8f, 0.35f), 0.7f, 4f, level);
         return east;
     }

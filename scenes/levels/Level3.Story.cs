@@ -103,7 +103,7 @@ public static partial class Level3
         var crt = Put(Props.Crt(m), CrtPosition, 180f, level);
         // The keys themselves go by another name: only the usable part below is "Keyboard".
         Put(Props.Keyboard(m), KeyboardPosition - new Vector3(0f, 0.03f, 0f), 180f, level).Name = "TerminalKeys";
-        Blocks.FloorProp(Props.Chair(m), new Vector3(-4.5f, 0f, 19.5f), -60f, level);
+        Blocks.FloorProp(Props.Chair(m), new Vector3(-6.5f, 0f, 19.4f), 40f, level);
         var tower = new PieceBuilder()
             .BoxOn(m.Plastic, Vector3.Zero, new Vector3(0.18f, 0.42f, 0.42f))
             .Box(m.BlackPlastic, new Vector3(0f, 0.3f, -0.212f), new Vector3(0.04f, 0.02f, 0.004f))

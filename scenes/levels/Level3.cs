@@ -23,7 +23,7 @@ public static partial class Level3
     public const float CorridorHeight = 2.5f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, 1.8f);
-    public const float PlayerYaw = 20f;
+    public const float PlayerYaw = 75f;
     public static readonly Vector3 EnemyStart = new(15.5f, 0f, 17.5f);
 
     /// <summary>

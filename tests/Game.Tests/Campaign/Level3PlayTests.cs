@@ -146,7 +146,7 @@ public class Level3PlayTests(ITestOutputHelper output)
 
         Level3Walkthrough.BreakIn(sim);
         AssertFeeds(sim, live: false);
-        sim.WalkPath(new Vector3(-2f, 0f, 19.5f), new Vector3(Level3.ShutterPosition.X, 0f, 19.6f), new Vector3(Level3.ShutterPosition.X, 0f, 23.5f));
+        sim.WalkPath(new Vector3(Level3.ShutterPosition.X, 0f, 19.6f), new Vector3(Level3.ShutterPosition.X, 0f, 23.5f));
         AssertFeeds(sim, live: true);
         sim.WalkTo(new Vector3(Level3.ShutterPosition.X, 0f, 18.8f));
         AssertFeeds(sim, live: false);

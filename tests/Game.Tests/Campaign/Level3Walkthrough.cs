@@ -22,7 +22,7 @@ public static class Level3Walkthrough
     private static readonly Vector3[] ToDrive = [new(-9.4f, 0f, 15f), new(-13.4f, 0f, 15f), new(-13.4f, 0f, 18.3f)];
     private static readonly Vector3[] ToTerminal = [new(-13.4f, 0f, 15f), new(-9.4f, 0f, 15f), new(-6.8f, 0f, 15f), Level3.Teleport1Position with { Y = 0f }];
     private static readonly Vector3[] ToExit =
-        [new(-2f, 0f, 19.5f), new(Level3.ShutterPosition.X, 0f, 19.6f), new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
+        [new(Level3.ShutterPosition.X, 0f, 19.6f), new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
 
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
