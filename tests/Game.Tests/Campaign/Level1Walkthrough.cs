@@ -89,7 +89,7 @@ public static class Level1Walkthrough
     }
 
     /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
-    private static void Use(Sim sim, Vector3 target)
+    public static void Use(Sim sim, Vector3 target)
     {
         sim.LookAt(target);
         sim.Frame();

@@ -109,12 +109,5 @@ public static class Level3Walkthrough
     }
 
     /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
-    public static void Use(Sim sim, Vector3 target)
-    {
-        sim.LookAt(target);
-        sim.Frame();
-        var aimed = sim.Find<Interact>().Usable;
-        Assert.True(aimed is not null, $"nothing usable under the crosshair looking at {target} from {sim.Player.Transform.Position}");
-        sim.Press(GameActions.Interact);
-    }
+    public static void Use(Sim sim, Vector3 target) => Level1Walkthrough.Use(sim, target);
 }
