@@ -234,13 +234,22 @@ public sealed class Sim : IDisposable
         var frames = Frames(maxSeconds);
         // Pixels that turn the controller's view by one degree in one frame.
         var pixelsPerDegree = 1f / (2f * MathF.Max(1f, player.mouseSensetivity) * Dt * Host.Input.Bindings.MouseScale);
+        var last = camera.Forward;
         for (var i = 0; ; i++)
         {
             var want = Vector3.Normalize(target - camera.Position);
             var off = Mathx.Angle(camera.Forward, want);
-            if (off <= withinDegrees) return;
+            // The touch scheme's smoothed look goes on turning for a few frames after the mouse stops: done once it rests there.
+            var resting = Mathx.Angle(last, camera.Forward) < 0.05f;
+            last = camera.Forward;
+            if (off <= withinDegrees && resting) return;
             if (i >= frames)
-                throw new Xunit.Sdk.XunitException($"Look at {target}: still {off:0.0} degrees off after {frames} frames ({maxSeconds} s).");
+                throw new Xunit.Sdk.XunitException($"Look at {target}: still {off:0.0} degrees off (or turning) after {frames} frames ({maxSeconds} s).");
+            if (off <= withinDegrees)
+            {
+                Frame();
+                continue;
+            }
             var yaw = DeltaAngle(Yaw(camera.Forward), Yaw(want));
             var pitch = Pitch(want) - Pitch(camera.Forward);
             // Half the error each frame: settles without overshooting a smoothed look.
