@@ -26,10 +26,16 @@ public sealed class Sim : IDisposable
     public const string SceneName = "Fixture";
 
     private PlayerController? _player;
+    private bool _closed;
 
-    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline, RuntimePlatform? platform = null)
+    /// <remarks>
+    /// <paramref name="dataDirectory"/>: a folder an earlier Sim left behind with <see cref="CloseWindow"/>
+    /// (the game opened again on the same saves); this Sim takes it over. Without it, a new empty folder.
+    /// </remarks>
+    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline, RuntimePlatform? platform = null,
+        string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost(new HostOptions
         {
             DataDirectory = DataDirectory,
@@ -292,9 +298,22 @@ public sealed class Sim : IDisposable
     /// <summary>Releases a UI pointer where it is and lifts it off the screen.</summary>
     public void PointerUp(int id = 0) => Host.Ui.EventSystem.RemovePointer(id);
 
+    /// <summary>
+    /// Closes the game as the window's close button does: the quit moment (every behaviour's
+    /// OnApplicationQuit, the store saved), then the host is disposed. The data folder stays, for a
+    /// new Sim to open with <c>dataDirectory</c>.
+    /// </summary>
+    public void CloseWindow()
+    {
+        Host.Quit();
+        Host.Dispose();
+        _closed = true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        if (_closed) return;
         try { Directory.Delete(DataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
