@@ -71,6 +71,11 @@ public static partial class SoundLibrary
         [UfoHum] = MakeUfoHum,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
+        [StationDead] = MakeStationDead,
+        [StationHum] = MakeStationHum,
+        [BreakerClunk] = MakeBreakerClunk,
+        [ElevatorDoors] = MakeElevatorDoors,
+        [MetalBang] = MakeMetalBang,
         [ServerFans] = MakeServerFans,
         [TubeBuzz] = MakeTubeBuzz,
     };
@@ -84,6 +89,8 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [StationDead] = SoundCategory.Ambience,
+        [StationHum] = SoundCategory.Ambience,
         [ServerFans] = SoundCategory.Ambience,
         [TubeBuzz] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
@@ -99,7 +106,7 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, ServerFans, TubeBuzz];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz];
 
     private static readonly string[] AllNames = BuildNames();
 

@@ -30,14 +30,7 @@ public static partial class Level1
         interact.KeyLight = Blocks.PointLight("KeyLight", KeyPosition + new Vector3(0f, 0.35f, 0f), new Color(1f, 0.75f, 0.35f), 0.6f, 1.6f, level).GameObject;
 
         // The workshop door, locked by the key; its twin stands open-able in its place for a level restored past the lever.
-        var locked = DoorPrefab.Build(m, "DoorE", LockedDoorPosition, 90f, metal: true, locked: true, keyId: ItemPrefab.DoorKey);
-        // Its sides carry the name the probe's key hints look for.
-        foreach (var side in new[] { "SideA", "SideB" }) locked.Transform.Find(side)!.GameObject.Name = "SideLocked";
-        var unlocked = DoorPrefab.Build(m, "DoorEUnlocked", LockedDoorPosition, 90f, metal: true);
-        unlocked.GameObject.SetActive(false);
-        player.Key = key;
-        player.LockedDoor = locked.GameObject;
-        player.UnlockedDoor = unlocked.GameObject;
+        DoorPrefab.KeyDoor(m, "DoorE", LockedDoorPosition, 90f, player, key);
 
         // The lever group: the game's rules know it by name and swap its four objects themselves.
         var lever = LeverPrefab.Build(m, "Level1Lever", LeverPosition, -90f, "Pull");
@@ -63,7 +56,7 @@ public static partial class Level1
         raise.MaxDistance = 30f;
         interact.DoorKapali = closed;
         interact.DoorAcik = open;
-        var (newObjective, objective) = story.SecondObjective("The gate is open. Get out up the stairs.");
+        var (newObjective, objective) = InteractPrefab.SecondObjective(story, "The gate is open. Get out up the stairs.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;
         open.AddComponent<SecondObjectiveOnShow>().Interact = interact;

@@ -64,7 +64,7 @@ public static partial class Level3
         raise.MaxDistance = 30f;
         interact.DoorKapali = down;
         interact.DoorAcik = up;
-        var (newObjective, objective) = story.SecondObjective("The cameras are yours. Out through the monitor room.");
+        var (newObjective, objective) = InteractPrefab.SecondObjective(story, "The cameras are yours. Out through the monitor room.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;
 

@@ -27,19 +27,6 @@ public sealed record InteractRigParts(
         player.ScreenToWhite = ScreenToWhite;
         player.TipYazi = TipYazi;
     }
-
-    /// <summary>The texts of the objective that follows the level's first, on the story canvas beside it.</summary>
-    public (GameObject New, GameObject Standing) SecondObjective(string text)
-    {
-        var t = Canvas.Transform;
-        var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
-        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
-        fresh.SetActive(false);
-        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
-            ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
-        standing.SetActive(false);
-        return (fresh, standing);
-    }
 }
 
 /// <summary>
@@ -100,6 +87,17 @@ public static class InteractPrefab
         crosshair.mark = mark;
         crosshair.hintText = hint;
         return new InteractRigParts(interact, crosshair, canvas.GameObject, findKey, unlockUi, saving, newObjective, standing, white, black, tipText);
+    }
+
+    /// <summary>The texts of an objective that follows the first (shown by the level's rules), on the story canvas beside it.</summary>
+    public static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
+    {
+        var t = story.Canvas.Transform;
+        var fresh = Line(t, "NewObjective2", "New objective: " + text, 220f, 44);
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
+            Ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
+        standing.SetActive(false);
+        return (fresh, standing);
     }
 
     private static GameObject Line(Transform parent, string name, string content, float y, int size = 32)

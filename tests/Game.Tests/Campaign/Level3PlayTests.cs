@@ -82,7 +82,7 @@ public class Level3PlayTests(ITestOutputHelper output)
         // Shut, the door only rattles.
         sim.WalkPath(new Vector3(1.2f, 0f, 3.5f), new Vector3(4.6f, 0f, 3.5f), new Vector3(6.7f, 0f, 3.6f), new Vector3(6.7f, 0f, 10.4f),
             new Vector3(-6.8f, 0f, 15f));
-        Level3Walkthrough.Use(sim, Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
+        sim.Use(Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
         Assert.Equal(DoorState.Closed, door.state);
 
         sim.WalkTo(new Vector3(-6.6f, 0f, Level3.PuzzlePosition.Z));
@@ -103,7 +103,7 @@ public class Level3PlayTests(ITestOutputHelper output)
         Assert.Null(CampaignSim.FindLive(sim, "FlashDrive"));
         Assert.True(sim.Named("FlashPort").GetComponent<Hushfall.Game.Lock>()!.isOpen);
 
-        Level3Walkthrough.Use(sim, Level3.KeyboardPosition);
+        sim.Use(Level3.KeyboardPosition);
         var start = sim.Time;
         var frames = new List<HackFrame>();
         while (sim.Time - start < 37f)

@@ -62,9 +62,7 @@ public static class Level3Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level3 && PlayerPrefs.GetInt(PrefKeys.Level3AlreadyOpened) == 1
                         && sim.Host.Scenes.PendingLoad is null, 10f, "Level3 running after its first-entry reload");
-        var enemy = sim.Find<Enemy>();
-        enemy.Enabled = false;
-        enemy.Agent!.Enabled = false;
+        LegVerbs.HoldEnemy(sim.Find<Enemy>());
         sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
@@ -73,7 +71,7 @@ public static class Level3Walkthrough
     public static void BreakIn(Sim sim)
     {
         ToTheKeyboard(sim);
-        Use(sim, Level3.KeyboardPosition);
+        sim.Use(Level3.KeyboardPosition);
         sim.Until(() => PlayerPrefs.GetInt(PrefKeys.FlashDrive) == 1, 34f, "the break-in saved");
         sim.Until(() => CampaignSim.FindLive(sim, "PcCamera") is null && !sim.Player.lockedMovement, 4f, "the terminal's camera gone");
     }
@@ -85,17 +83,14 @@ public static class Level3Walkthrough
         SolvePanel(sim);
 
         sim.WalkTo(AtDoorS);
-        var door = sim.Named("DoorS").GetComponent<Door>()!;
-        Use(sim, Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
-        Assert.True(door.state != DoorState.Closed, $"the server room's door still shut (locked: {door.locked})");
-        sim.Step(1f);
+        sim.OpenDoor("DoorS", Level3.DoorSPosition);
 
         sim.WalkPath(ToDrive);
-        Use(sim, sim.Named("FlashDrive").Transform.Position);
+        sim.Use(sim.Named("FlashDrive").Transform.Position);
         Assert.Equal(FlashDrivePrefab.ItemId, sim.Find<Inventory>().CurrentItemID);
 
         sim.WalkPath(ToTerminal);
-        Use(sim, Level3.PortPosition);
+        sim.Use(Level3.PortPosition);
         sim.Until(() => CampaignSim.FindLive(sim, "Keyboard") is not null, 1f, "the keyboard shown once the drive is in");
     }
 
@@ -104,10 +99,7 @@ public static class Level3Walkthrough
     {
         var puzzle = sim.Find<Puzzle>();
         foreach (var tile in PuzzleSolver.Moves(puzzle))
-            Use(sim, tile.Transform.Position + new Vector3(0.08f, 0f, 0f));
+            sim.Use(tile.Transform.Position + new Vector3(0.08f, 0f, 0f));
         Assert.True(puzzle.activated, "the panel is not solved");
     }
-
-    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
-    public static void Use(Sim sim, Vector3 target) => Level1Walkthrough.Use(sim, target);
 }
