@@ -20,9 +20,14 @@ public static class Level3Walkthrough
         [new(1.2f, 0f, 3.5f), new(4.6f, 0f, 3.5f), new(6.7f, 0f, 3.6f), new(6.7f, 0f, 10.4f), new(-6.6f, 0f, Level3.PuzzlePosition.Z)];
     private static readonly Vector3 AtDoorS = new(-6.8f, 0f, Level3.DoorSPosition.Z);
     private static readonly Vector3[] ToDrive = [new(-9.4f, 0f, 15f), new(-13.4f, 0f, 15f), new(-13.4f, 0f, 18.3f)];
-    private static readonly Vector3[] ToTerminal = [new(-13.4f, 0f, 15f), new(-9.4f, 0f, 15f), new(-6.8f, 0f, 15f), Level3.Teleport1Position with { Y = 0f }];
+    private static readonly Vector3[] ToTerminal =
+        [new(-13.4f, 0f, 15f), new(-9.4f, 0f, 15f), new(-6.8f, 0f, 15f), new(-7.2f, 0f, 16.8f), new(-7.2f, 0f, 18.4f), Level3.Teleport1Position with { Y = 0f }];
+    /// <summary>From the terminal round its nook's wall to the front of the shutter.</summary>
+    public static readonly Vector3[] OutOfTheNook =
+        [new(-7.2f, 0f, 18.4f), new(-7.2f, 0f, 16.8f), new(-3.2f, 0f, 16.6f), new(Level3.ShutterPosition.X, 0f, 19.6f)];
+    // Declared after the nook's way out, which it starts with.
     private static readonly Vector3[] ToExit =
-        [new(Level3.ShutterPosition.X, 0f, 19.6f), new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
+        [.. OutOfTheNook, new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
 
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
