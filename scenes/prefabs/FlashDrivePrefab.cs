@@ -1,8 +1,6 @@
 using System.Numerics;
-using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
-using Hushfall.Scenes.Audio;
 
 namespace Hushfall.Scenes.Prefabs;
 
