@@ -24,6 +24,7 @@ public static class SceneCatalog
         TestRoom.Register(host);
         Playground.Register(host);
         Level1.Register(host);
+        Level4.Register(host);
         host.Scenes.Register(Level2Placeholder.Name, Level2Placeholder.Build);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);

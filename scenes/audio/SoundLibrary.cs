@@ -69,6 +69,8 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [PumpThrum] = MakePumpThrum, [PipeWater] = MakePipeWater, [SteamHiss] = MakeSteamHiss, [MotorRun] = MakeMotorRun,
+        [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
     };
@@ -82,6 +84,7 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [PumpThrum] = SoundCategory.Ambience, [PipeWater] = SoundCategory.Ambience, [SteamHiss] = SoundCategory.Ambience, [MotorRun] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -95,7 +98,8 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath,
+         PumpThrum, PipeWater, SteamHiss, MotorRun];
 
     private static readonly string[] AllNames = BuildNames();
 

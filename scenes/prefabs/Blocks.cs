@@ -79,6 +79,18 @@ public static class Blocks
         return c;
     }
 
+    /// <summary>A flight of <paramref name="count"/> steps rising along <paramref name="up"/> (X or Z) from <paramref name="foot"/>.</summary>
+    public static void Steps(string name, Vector3 foot, Vector3 up, float width, int count, Material material, Transform level)
+    {
+        const float rise = 0.18f, tread = 0.3f;
+        var across = up.X != 0f ? new Vector3(tread, 0f, width) : new Vector3(width, 0f, tread);
+        for (var i = 0; i < count; i++)
+        {
+            var top = rise * (i + 1);
+            Wall(name + i, foot + up * (tread * i) + new Vector3(0f, top / 2f, 0f), across + new Vector3(0f, top, 0f), material, level);
+        }
+    }
+
     /// <summary>A point light, placed in the world.</summary>
     public static Light PointLight(string name, Vector3 position, Color color, float intensity, float range, Transform? parent = null)
     {

@@ -89,6 +89,21 @@ public static class InteractPrefab
         return new InteractRigParts(interact, crosshair, canvas.GameObject, findKey, unlockUi, saving, newObjective, standing, white, black, tipText);
     }
 
+    /// <summary>The texts of the objective that follows the first, on the story canvas beside it (hidden until shown).</summary>
+    public static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
+    {
+        var t = story.Canvas.Transform;
+        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), Ink).GameObject;
+        fresh.SetActive(false);
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
+            Ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
+        standing.SetActive(false);
+        return (fresh, standing);
+    }
+
+    /// <summary>A hidden line of text on the story canvas, where the tips show, for a story step to show.</summary>
+    public static GameObject Notice(InteractRigParts story, string name, string text) => Line(story.Canvas.Transform, name, text, -250f);
+
     private static GameObject Line(Transform parent, string name, string content, float y, int size = 32)
     {
         var go = HudUi.Label(parent, name, content, size, new Vector2(0.5f), new Vector2(0f, y), new Vector2(1400f, 60f), Ink).GameObject;
