@@ -32,4 +32,11 @@ public static class LegVerbs
         enemy.Enabled = false;
         enemy.Agent!.Enabled = false;
     }
+
+    /// <summary>The held enemy back on its rules and its feet.</summary>
+    public static void ReleaseEnemy(Enemy enemy)
+    {
+        enemy.Agent!.Enabled = true;
+        enemy.Enabled = true;
+    }
 }

@@ -19,7 +19,7 @@ public static class Level4Walkthrough
     // Feet positions along the way (x east, z north), round the level's corners and clear of its props.
     public static readonly Vector3[] ToHall = [new(1.3f, 0f, 3.6f), new(5.2f, 0f, 3.6f), new(5.2f, 0f, 8.6f), new(5.2f, 0f, 10.6f)];
     public static readonly Vector3 ByDoorM = new(-5.8f, 0f, 12f);
-    private static readonly Vector3[] ToMachineLever = [new(-8.6f, 0f, 12.2f), new(-15.6f, 0f, 13f)];
+    public static readonly Vector3[] ToMachineLever = [new(-8.6f, 0f, 12.2f), new(-15.6f, 0f, 13f)];
     private static readonly Vector3[] ToDoorQ = [new(-13f, 0f, 10.3f)];
     private static readonly Vector3[] ToKey = [new(-13f, 0f, 7.8f), new(-11.4f, 0f, 6.8f)];
     private static readonly Vector3[] BackToHall = [new(-13f, 0f, 7.8f), new(-13f, 0f, 10.3f), new(-8.6f, 0f, 12.2f), ByDoorM];
@@ -47,7 +47,6 @@ public static class Level4Walkthrough
     /// </summary>
     public static void AssertRestoredMiddle(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: true);
         var player = sim.Player;
         Assert.True(Vector3.Distance(player.Transform.Position, Level4.Teleport2Position) < 0.3f, $"restored at {player.Transform.Position}");
         Assert.False(player.LockedDoor.IsAlive(), "the locked door is still there");
@@ -66,21 +65,38 @@ public static class Level4Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 10f, "Level4 running");
         if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        // The overlay of this host only: a test before on the same thread may have left its own.
+        sim.Until(() => LoadingEkrani.instance is not { } overlay || overlay.GameObject.Scene?.Host != sim.Host || !overlay.GameObject.ActiveInHierarchy,
+            5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 
     /// <summary>From the start into the machine room and its lever pulled.</summary>
     public static void PullMachineLever(Sim sim)
     {
+        IntoMachineRoom(sim);
+        sim.WalkPath(ToMachineLever);
+        PullMachineLeverHere(sim);
+    }
+
+    /// <summary>From the start across the hall and through the machine room's door.</summary>
+    public static void IntoMachineRoom(Sim sim)
+    {
         sim.WalkPath(ToHall);
         sim.WalkTo(ByDoorM);
         sim.Open("DoorM", Level4.DoorMPosition);
-        sim.WalkPath(ToMachineLever);
-        PullLever(sim, Level4.MachineLeverPosition + new Vector3(0.06f, 0.35f, 0f), PrefKeys.Level4MachineLever);
+        sim.WalkTo(ToMachineLever[0]);
     }
 
-    /// <summary>From the machine's lever through the crew room's door to the key, and back into the hall by the machine room's door.</summary>
+    /// <summary>Pulls the machine's lever, standing by it.</summary>
+    public static void PullMachineLeverHere(Sim sim) =>
+        PullLever(sim, Level4.MachineLeverPosition + new Vector3(0.06f, 0.35f, 0f), PrefKeys.Level4MachineLever);
+
+    /// <summary>Pulls the pump's lever, standing by it.</summary>
+    public static void PullPumpLeverHere(Sim sim) =>
+        PullLever(sim, Level4.PumpLeverPosition + new Vector3(-0.06f, 0.35f, 0f), PrefKeys.Level4PumpLever);
+
+    /// <summary>From the machine room through the crew room's door to the key, and back into the hall by the machine room's door.</summary>
     public static void FetchKey(Sim sim)
     {
         sim.WalkPath(ToDoorQ);
@@ -98,7 +114,7 @@ public static class Level4Walkthrough
         sim.Use(Level4.KeyDoorPosition + new Vector3(0f, 1.2f, 0f));
         sim.Open("DoorP", Level4.KeyDoorPosition);
         sim.WalkPath(IntoPumpRoom);
-        PullLever(sim, Level4.PumpLeverPosition + new Vector3(-0.06f, 0.35f, 0f), PrefKeys.Level4PumpLever);
+        PullPumpLeverHere(sim);
     }
 
     /// <summary>Along <paramref name="route"/> to the generator lever, and pulls it.</summary>
