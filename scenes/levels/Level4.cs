@@ -26,10 +26,10 @@ public static partial class Level4
 
     public static readonly Vector3 PlayerStart = new(0.4f, 0f, 2.2f);
     public const float PlayerYaw = 55f;
-    public static readonly Vector3 EnemyStart = new(-5.6f, 0f, 19.6f);
+    public static readonly Vector3 EnemyStart = new(-12.5f, 0f, 3.4f);
     private static readonly Vector3 BehindTheGate = new(0f, 0f, 24f);
 
-    /// <summary>Development shots: the tank hall with the board and the gate, and the pump room (the enemy shut out behind the gate).</summary>
+    /// <summary>Development shots: the tank hall with a tank and the board, and the pump room (the enemy shut out behind the gate).</summary>
     public const string HallShotName = "Level4ShotHall";
     public const string PumpShotName = "Level4ShotPumps";
 
@@ -56,7 +56,7 @@ public static partial class Level4
         Dress(m, look, level);
         var lights = Lights(level);
 
-        var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 90f, WayPoints.Build(
+        var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 0f, WayPoints.Build(
             new Vector3(0f, 0f, 15f), // entry 0: never walked to
             new Vector3(-5.6f, 0f, 19.2f),
             new Vector3(-12f, 0f, 16.5f),
@@ -101,9 +101,9 @@ public static partial class Level4
             MainTexture = Textures.Get(TextureLibrary.Concrete, 256), TextureScale = 0.3f, Color = new Color(0.5f, 0.52f, 0.52f), Roughness = 0.95f,
         };
 
-        public readonly Material WaterPipe = PipePaint("Level4PipeGreen", new Color(0.25f, 0.5f, 0.35f));
-        public readonly Material FirePipe = PipePaint("Level4PipeRed", new Color(0.6f, 0.14f, 0.1f));
-        public readonly Material FuelPipe = PipePaint("Level4PipeYellow", new Color(0.75f, 0.6f, 0.15f));
+        public readonly Material WaterPipe = PipePaint("Level4PipeGreen", new Color(0.16f, 0.38f, 0.24f));
+        public readonly Material FirePipe = PipePaint("Level4PipeRed", new Color(0.5f, 0.08f, 0.06f));
+        public readonly Material FuelPipe = PipePaint("Level4PipeYellow", new Color(0.62f, 0.48f, 0.08f));
 
         public readonly Material Water = new("Level4Water")
         {
@@ -112,10 +112,8 @@ public static partial class Level4
 
         public readonly Material Steam = new("Level4Steam") { Color = new Color(0.75f, 0.78f, 0.8f, 0.1f), Roughness = 1f, Transparent = true };
 
-        private static Material PipePaint(string name, Color color) => new(name)
-        {
-            MainTexture = Textures.Get(TextureLibrary.RustMetal, 256), TextureScale = 0.7f, Color = color, Roughness = 0.55f, Metallic = 0.3f,
-        };
+        // Gloss paint, so each run reads by its colour: green water, red fire main, yellow fuel.
+        private static Material PipePaint(string name, Color color) => new(name) { Color = color, Roughness = 0.45f, Metallic = 0.2f };
     }
 
     private static void Atmosphere(Scene scene)

@@ -79,7 +79,8 @@ public static partial class Props
 
     /// <summary>
     /// The tank's status board, 1.4 × 1.1 m, its back on a wall and its face toward +Z: a steel frame, the
-    /// tank's level window on the left and two lamp sockets on the right (the pump above, the machine below).
+    /// tank's level window and, on the viewer's left of it, two lamp sockets with their labels (the pump
+    /// above, the machine below).
     /// The lit parts are the board's states, added by whoever wires them.
     /// </summary>
     public static GameObject StatusBoard(MaterialLibrary m)
