@@ -73,6 +73,13 @@ public static partial class SoundLibrary
         [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
+        [StationDead] = MakeStationDead,
+        [StationHum] = MakeStationHum,
+        [BreakerClunk] = MakeBreakerClunk,
+        [ElevatorDoors] = MakeElevatorDoors,
+        [MetalBang] = MakeMetalBang,
+        [ServerFans] = MakeServerFans,
+        [TubeBuzz] = MakeTubeBuzz,
     };
 
     private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
@@ -84,6 +91,10 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [StationDead] = SoundCategory.Ambience,
+        [StationHum] = SoundCategory.Ambience,
+        [ServerFans] = SoundCategory.Ambience,
+        [TubeBuzz] = SoundCategory.Ambience,
         [PumpThrum] = SoundCategory.Ambience, [PipeWater] = SoundCategory.Ambience, [SteamHiss] = SoundCategory.Ambience, [MotorRun] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
@@ -98,7 +109,7 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath,
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz,
          PumpThrum, PipeWater, SteamHiss, MotorRun];
 
     private static readonly string[] AllNames = BuildNames();

@@ -30,11 +30,13 @@ public static partial class Level1
         interact.KeyLight = Blocks.PointLight("KeyLight", KeyPosition + new Vector3(0f, 0.35f, 0f), new Color(1f, 0.75f, 0.35f), 0.6f, 1.6f, level).GameObject;
 
         // The workshop door, locked by the key; its twin stands open-able in its place for a level restored past the lever.
-        KeyDoorPrefab.Build(m, "DoorE", LockedDoorPosition, 90f, key, player);
+        DoorPrefab.KeyDoor(m, "DoorE", LockedDoorPosition, 90f, player, key);
 
         // The lever group: the game's rules know it by name and swap its four objects themselves.
         var lever = LeverPrefab.Build(m, "Level1Lever", LeverPosition, -90f, "Pull");
-        lever.SoundOnPull();
+        var pull = lever.Pulling.AddComponent<AudioSource>();
+        pull.Clip = SoundLibrary.Get(SoundLibrary.LeverPull);
+        pull.SpatialBlend = 1f;
         interact.DestroyLevel1Lever = lever.Resting;
         interact.Level1LeverLight = lever.Light;
         interact.Level1LeverAnimation = lever.Pulling;

@@ -46,7 +46,7 @@ public static partial class Level4
         interact.KeyLight = Blocks.PointLight("KeyLight", DoorKeyPosition + new Vector3(0f, 0.35f, 0f), new Color(1f, 0.75f, 0.35f), 0.6f, 1.6f, level).GameObject;
 
         // The pump room's door, locked by that key; its twin stands in its place for a level restored past the pump's lever.
-        KeyDoorPrefab.Build(m, "DoorP", KeyDoorPosition, 90f, key, player);
+        DoorPrefab.KeyDoor(m, "DoorP", KeyDoorPosition, 90f, player, key);
 
         // The two task levers: the game's rules know them by name and swap their four objects themselves.
         var machine = LeverPrefab.Build(m, "Level4MachineLever", MachineLeverPosition, 90f, "Pull");

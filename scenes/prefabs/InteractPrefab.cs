@@ -89,12 +89,11 @@ public static class InteractPrefab
         return new InteractRigParts(interact, crosshair, canvas.GameObject, findKey, unlockUi, saving, newObjective, standing, white, black, tipText);
     }
 
-    /// <summary>The texts of the objective that follows the first, on the story canvas beside it (hidden until shown).</summary>
+    /// <summary>The texts of an objective that follows the first (shown by the level's rules), on the story canvas beside it.</summary>
     public static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
     {
         var t = story.Canvas.Transform;
-        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), Ink).GameObject;
-        fresh.SetActive(false);
+        var fresh = Line(t, "NewObjective2", "New objective: " + text, 220f, 44);
         var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
             Ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
         standing.SetActive(false);

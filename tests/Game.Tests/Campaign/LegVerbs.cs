@@ -4,10 +4,10 @@ using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests.Campaign;
 
-/// <summary>What a level's leg does with the player's own controls: use a thing, open a door, and keep the enemy still for a walk.</summary>
-public static class LegVerbs
+/// <summary>What every level's walk does with its hands: use what is under the crosshair, open a door, keep the enemy still.</summary>
+internal static class LegVerbs
 {
-    /// <summary>Aims at <paramref name="target"/> and presses "Interact"; fails when nothing usable is under the crosshair.</summary>
+    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
     public static void Use(this Sim sim, Vector3 target)
     {
         sim.LookAt(target);
@@ -17,8 +17,8 @@ public static class LegVerbs
         sim.Press(GameActions.Interact);
     }
 
-    /// <summary>Uses the door named <paramref name="name"/> standing at <paramref name="at"/> (when shut) and lets it swing open.</summary>
-    public static void Open(this Sim sim, string name, Vector3 at)
+    /// <summary>Uses the door named <paramref name="name"/> standing at <paramref name="at"/> and lets it swing open.</summary>
+    public static void OpenDoor(this Sim sim, string name, Vector3 at)
     {
         var door = sim.Named(name).GetComponent<Door>()!;
         if (door.state == DoorState.Closed) sim.Use(at + new Vector3(0f, 1.2f, 0f));

@@ -121,7 +121,7 @@ public class Level4PlayTests(ITestOutputHelper output)
         // The other key lies in the machine room.
         sim.WalkPath(HallToShortcut.AsSpan()[..^1].ToArray().Reverse().ToArray());
         sim.WalkTo(Level4Walkthrough.ByDoorM);
-        sim.Open("DoorM", Level4.DoorMPosition);
+        sim.OpenDoor("DoorM", Level4.DoorMPosition);
         sim.WalkPath(new Vector3(-8.6f, 0f, 12.2f), new Vector3(-14.5f, 0f, 13.6f), new Vector3(-15.5f, 0f, 17f));
         sim.Use(sim.Named("PadlockKeyB").Transform.Position);
         Assert.Equal(ItemPrefab.PadlockKeyB, inventory.CurrentItemID);
@@ -192,7 +192,7 @@ public class Level4PlayTests(ITestOutputHelper output)
 
         // The unlocked door opens from inside the pump room.
         sim.WalkPath(Level4Walkthrough.IntoPumpRoom[1], Level4Walkthrough.IntoPumpRoom[0]);
-        sim.Open(player.UnlockedDoor.Name, Level4.KeyDoorPosition);
+        sim.OpenDoor(player.UnlockedDoor.Name, Level4.KeyDoorPosition);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public static class Level4Walkthrough
     {
         sim.WalkPath(ToHall);
         sim.WalkTo(ByDoorM);
-        sim.Open("DoorM", Level4.DoorMPosition);
+        sim.OpenDoor("DoorM", Level4.DoorMPosition);
         sim.WalkTo(ToMachineLever[0]);
     }
 
@@ -100,7 +100,7 @@ public static class Level4Walkthrough
     public static void FetchKey(Sim sim)
     {
         sim.WalkPath(ToDoorQ);
-        sim.Open("DoorQ", Level4.DoorQPosition);
+        sim.OpenDoor("DoorQ", Level4.DoorQPosition);
         sim.WalkPath(ToKey);
         sim.Use(sim.Named("Level4Key").Transform.Position); // where it lies now, after settling on the table
         Assert.Equal(ItemPrefab.DoorKey, sim.Find<Inventory>().CurrentItemID);
@@ -112,7 +112,7 @@ public static class Level4Walkthrough
     {
         sim.WalkTo(ByKeyDoor);
         sim.Use(Level4.KeyDoorPosition + new Vector3(0f, 1.2f, 0f));
-        sim.Open("DoorP", Level4.KeyDoorPosition);
+        sim.OpenDoor("DoorP", Level4.KeyDoorPosition);
         sim.WalkPath(IntoPumpRoom);
         PullPumpLeverHere(sim);
     }
