@@ -234,14 +234,11 @@ public class Level4PlayTests(ITestOutputHelper output)
     {
         using var sim = Arrive();
         Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
-        var enemy = sim.Find<Enemy>();
-        var seen = false;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-        }
+
+        var (seen, farthest) = sim.StandStill(60f);
+
         Assert.False(seen, "the enemy saw the idle player");
+        Assert.True(farthest > 5f, $"the enemy kept within {farthest:0.0} m of its start");
         Assert.Equal(Hud.MaxLives, PlayerPrefs.GetInt(PrefKeys.HealthSave));
     }
 }
