@@ -16,6 +16,7 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
     private const float SmallerScale = 0.6f;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Process _process = Process.GetCurrentProcess();
     private double _step, _draw, _present;
 
     public int Run()
@@ -99,12 +100,18 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         for (var i = 0; i < 10; i++) Frame(drawer);
         _step = _draw = _present = 0;
         var start = _clock.Elapsed.TotalSeconds;
+        var cpuStart = _process.TotalProcessorTime;
         for (var i = 0; i < count; i++) Frame(drawer);
         var fps = count / (_clock.Elapsed.TotalSeconds - start);
-        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present.
+        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present. The CPU time of
+        // all the process's threads (software GL shades on its own) is the work a frame takes, which other
+        // load on the machine stretches far less than the frame's wall time.
         if (report is { } name)
         {
-            Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms per frame");
+            _process.Refresh();
+            var cpu = (_process.TotalProcessorTime - cpuStart).TotalMilliseconds / count;
+            Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms, " +
+                              $"CPU {cpu:F1} ms per frame");
         }
         return fps;
     }
