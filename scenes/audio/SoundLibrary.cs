@@ -71,6 +71,13 @@ public static partial class SoundLibrary
         [UfoHum] = MakeUfoHum,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
+        [StationDead] = MakeStationDead,
+        [StationHum] = MakeStationHum,
+        [BreakerClunk] = MakeBreakerClunk,
+        [ElevatorDoors] = MakeElevatorDoors,
+        [MetalBang] = MakeMetalBang,
+        [ServerFans] = MakeServerFans,
+        [TubeBuzz] = MakeTubeBuzz,
     };
 
     private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
@@ -82,6 +89,10 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [StationDead] = SoundCategory.Ambience,
+        [StationHum] = SoundCategory.Ambience,
+        [ServerFans] = SoundCategory.Ambience,
+        [TubeBuzz] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -95,7 +106,7 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz];
 
     private static readonly string[] AllNames = BuildNames();
 
