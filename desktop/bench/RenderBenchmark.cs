@@ -23,6 +23,7 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
     {
         // Let the scene load and start first.
         for (var i = 0; i < 600 && host.Scenes.PendingLoad is not null; i++) Frame(renderer);
+        if (host.Rendering.Quality.AutoRenderScale) return RunAutoScale();
         using var naive = new NaiveDrawer(host.Rendering);
         var perRound = Math.Max(30, frames / Rounds);
         var lit = new double[Rounds];
@@ -71,6 +72,42 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scene={scene} quality={q.Names[q.Level]} fps={Median(lit):F1} min={lit.Min():F1} max={lit.Max():F1} " +
             $"ceiling={Median(ceiling):F0} ratio={Median(lit) / Median(ceiling):F2} load={Load()}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// With the automatic render scale: the scene at the game's own 60 fps cap, second by second, with the
+    /// scale the renderer holds; after a settling stretch, the share of seconds that held 60 (as the
+    /// scale's own judge counts it, 57 and more).
+    /// </summary>
+    private int RunAutoScale()
+    {
+        const double settling = 5;
+        var q = host.Rendering.Quality;
+        if (host.TargetFrameRate <= 0) host.TargetFrameRate = 60;
+        var seconds = Math.Max(20, frames / 60);
+        var perSecond = new List<(double Fps, float Scale)>();
+        var count = 0;
+        var second = _clock.Elapsed.TotalSeconds;
+        while (perSecond.Count < settling + seconds)
+        {
+            Frame(renderer);
+            count++;
+            var now = _clock.Elapsed.TotalSeconds;
+            if (now - second < 1) continue;
+            perSecond.Add((count / (now - second), q.RenderScale));
+            count = 0;
+            second = now;
+        }
+        var judged = perSecond.Skip((int)settling).ToArray();
+        var fps = judged.Select(p => p.Fps).ToArray();
+        var held = judged.Count(p => p.Fps >= 57) / (double)judged.Length;
+        var scene = host.Scenes.ActiveScene?.Name ?? "none";
+        Console.WriteLine($"renderer: {app.GlRenderer}");
+        Console.WriteLine($"per second (fps at scale): {string.Join(" ", perSecond.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Fps:F0}@{p.Scale:0.0#}")))}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scene={scene} quality={q.Names[q.Level]} auto fps={Median(fps):F1} min={fps.Min():F1} held={held:F2} " +
+            $"scale={Median(judged.Select(p => (double)p.Scale).ToArray()):0.0#} load={Load()}"));
         return 0;
     }
 

@@ -70,7 +70,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         // frustum also takes in its corners, which the light never reaches.
         var cone = SpotCone.Of(position, light.Transform.Forward, angle, far);
 
-        instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
+        instancing.Groups.Collect(state, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
         _sampled = _latest;
         if (Unchanged(light, staticVersion) && !fresh) return;
 
@@ -111,7 +111,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     private bool Unchanged(Light light, int staticVersion)
     {
         _casters.Clear();
-        var meshVersions = instancing.AppendTransforms(_casters);
+        var meshVersions = instancing.Groups.AppendTransforms(_casters);
         var pose = new LightPose(light, light.Transform.Position, light.Transform.Rotation, light.SpotAngle, light.Range, staticVersion, meshVersions);
         var same = pose == _lastPose && CollectionsMarshal.AsSpan(_casters).SequenceEqual(CollectionsMarshal.AsSpan(_lastCasters));
         _lastPose = pose;
