@@ -1,5 +1,6 @@
+using Hushfall.Game.Tests.Campaign;
+using Hushfall.Game.Tests.Scenes;
 using Hushfall.Platform;
-using Hushfall.Scenes;
 using Hushfall.Scenes.Levels;
 
 namespace Hushfall.Game.Tests.Settings;
@@ -17,7 +18,10 @@ public sealed class OlderSaveTests : IDisposable
 
     public OlderSaveTests() => File.Copy(Fixture, Path.Combine(_data, GameHost.PrefsFileName));
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+    }
 
     [Fact]
     public void FormatOneSave_ReadsEveryEntryWithoutAWord()
@@ -38,40 +42,18 @@ public sealed class OlderSaveTests : IDisposable
     }
 
     [Fact]
-    public void FormatOneSave_TheGameStartsOnItWithContinueAtLevel2AndThePlayersSettings()
+    public void FormatOneSave_TheGameStartsOnItWithThePlayersSettings_AndContinueResumesAtLevel2()
     {
-        using var host = new GameHost(new HostOptions { DataDirectory = _data });
-        GameActions.BindDefaults(host.Input.Bindings);
-        SceneCatalog.RegisterAll(host);
-        host.Scenes.LoadSceneAsync(SceneCatalog.StartScene);
-        for (var frame = 0; frame < 600 && !(host.Scenes.ActiveScene.Name == SceneNames.Menu && host.Scenes.PendingLoad is null); frame++)
-            host.Step(1f / 60f);
-        host.Step(1f / 60f);
+        using var sim = CampaignSim.FromStartScene(_data);
 
-        Assert.Equal(SceneNames.Menu, host.Scenes.ActiveScene.Name);
-        Assert.True(Live(host, "Continue"), "Continue is offered");
-        Assert.False(Live(host, "ContinueBlack"), "the greyed Continue is hidden");
-        Assert.Equal(SceneNames.Level2, Progress.ContinueLevel());
+        Assert.Null(CampaignSim.FindLive(sim, "ContinueBlack"));
         Assert.Equal((79f, true, true), (Comfort.FieldOfView, Comfort.Captions, Comfort.CrouchHold));
-        Assert.Equal((0.57f, 75f), (Slider(host, "VolumeSlider"), Slider(host, "SensitivitySlider")));
-        Assert.DoesNotContain(host.Logger.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.Equal((0.57f, 75f), (Slider(sim, "VolumeSlider"), Slider(sim, "SensitivitySlider")));
+        Assert.DoesNotContain(sim.Host.Logger.Recent, e => e.Level >= LogLevel.Warning);
+
+        sim.Click("Continue");
+        sim.UntilSceneActive(SceneNames.Level2, maxFrames: 1200);
     }
 
-    private static float Slider(GameHost host, string name) =>
-        host.Scenes.ActiveScene.RootObjects.Select(r => Find(r.Transform, name)).OfType<GameObject>().First().GetComponent<Slider>()!.Value;
-
-    private static bool Live(GameHost host, string name)
-    {
-        foreach (var root in host.Scenes.ActiveScene.RootObjects)
-            if (Find(root.Transform, name) is { ActiveInHierarchy: true }) return true;
-        return false;
-    }
-
-    private static GameObject? Find(Transform t, string name)
-    {
-        if (t.GameObject.Name == name) return t.GameObject;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (Find(t.GetChild(i), name) is { } found) return found;
-        return null;
-    }
+    private static float Slider(Sim sim, string name) => sim.Named(name).GetComponent<Slider>()!.Value;
 }
