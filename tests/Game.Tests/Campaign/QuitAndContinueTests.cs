@@ -11,7 +11,8 @@ namespace Hushfall.Game.Tests.Campaign;
 /// </summary>
 public sealed class QuitAndContinueTests
 {
-    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.Written().Select(leg => leg.Walkthrough));
+    /// <summary>Every leg whose walkthrough exists: each starts from the keys the earlier levels leave, so none waits for another.</summary>
+    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.All.Where(leg => leg.Exists).Select(leg => leg.Walkthrough));
 
     [Theory]
     [MemberData(nameof(WrittenLegs))]
