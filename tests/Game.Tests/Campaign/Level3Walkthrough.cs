@@ -65,7 +65,7 @@ public static class Level3Walkthrough
         var enemy = sim.Find<Enemy>();
         enemy.Enabled = false;
         enemy.Agent!.Enabled = false;
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 

@@ -36,7 +36,7 @@ public sealed class QuitAndContinueTests
         Assert.True(menu.ContinueWhite.IsAlive() && !menu.ContinueBlack!.ActiveSelf, "Continue is not offered");
         second.Click("Continue");
         second.Until(() => second.ActiveScene == leg.Scene && second.Host.Scenes.PendingLoad is null
-                           && LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 10f, $"{leg.Scene} running again");
+                           && !second.OverlayShown(), 10f, $"{leg.Scene} running again");
         second.Step(1.2f); // the level's own fade from white
 
         leg.AssertRestoredMiddle(second);
