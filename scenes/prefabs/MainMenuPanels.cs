@@ -86,11 +86,11 @@ public static class MainMenuPanels
         onClick.IAPButton = group;
     }
 
-    /// <summary>Bottom left over the version line, with the main buttons: the practice block, opened through the loading screen.</summary>
+    /// <summary>Bottom left, level with the remove-ads offer, with the main buttons: the practice block, opened through the loading screen.</summary>
     private static void PracticeButton(Transform menu, OnClick onClick)
     {
         var loader = menu.GameObject.AddComponent<LoadLevel>();
-        var practice = MenuUi.Button(menu, onClick, PracticeScene.Name, "Practice", Vector2.Zero, new Vector2(40f, 100f),
+        var practice = MenuUi.Button(menu, onClick, PracticeScene.Name, "Practice", Vector2.Zero, new Vector2(40f, 40f),
             new Vector2(360f, 88f), 36);
         practice.OnClick.AddListener(() => loader.LoadScene(PracticeScene.Name));
     }
