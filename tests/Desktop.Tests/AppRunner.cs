@@ -128,7 +128,7 @@ public sealed class Shot
         return sum / n;
     }
 
-    /// <summary>The brightest single pixel (0..255) in a rectangle, corners included.</summary>
+    /// <summary>The brightness of the brightest pixel in the rectangle from (x0, y0) to (x1, y1), both corners included.</summary>
     public double Brightest(int x0, int y0, int x1, int y1)
     {
         double best = 0;
