@@ -16,7 +16,7 @@ public class LevelLoadBench
 {
     private GameHost _host = null!;
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level3)]
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level3, SceneNames.Level4)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]

@@ -43,4 +43,23 @@ public static class PadlockPrefab
         l.unlockSound = SoundLibrary.Get(SoundLibrary.KeyPickup);
         return l;
     }
+
+    /// <summary>
+    /// A padlock on a hasp bar across the face of side A of the door standing at <paramref name="doorPosition"/>
+    /// (turned <paramref name="doorYaw"/>), <paramref name="height"/> above the floor and a hand's width off
+    /// the leaf, so the probe meets the lock before the door's side.
+    /// </summary>
+    public static Hushfall.Game.Lock OnHasp(MaterialLibrary m, string name, Vector3 doorPosition, float doorYaw, float height, Door door, int itemId)
+    {
+        var at = doorPosition + Vector3.Transform(new Vector3(0.15f, height, -0.28f), Mathx.Euler(0f, doorYaw, 0f));
+        var padlock = Build(m, name, at, doorYaw + 180f, door, itemId);
+        var hasp = new GameObject(name + "Hasp");
+        hasp.Transform.SetParent(padlock.Transform, false);
+        hasp.Transform.LocalPosition = new Vector3(0.15f, 0.075f, 0f);
+        var mesh = new MeshBuilder();
+        mesh.AddBox(Vector3.Zero, new Vector3(1.25f, 0.03f, 0.02f));
+        hasp.AddComponent<MeshFilter>().Mesh = mesh.ToMesh(name + "Hasp");
+        hasp.AddComponent<MeshRenderer>().SharedMaterial = m.DarkSteel;
+        return padlock;
+    }
 }
