@@ -76,6 +76,8 @@ public static partial class SoundLibrary
         [BreakerClunk] = MakeBreakerClunk,
         [ElevatorDoors] = MakeElevatorDoors,
         [MetalBang] = MakeMetalBang,
+        [ServerFans] = MakeServerFans,
+        [TubeBuzz] = MakeTubeBuzz,
     };
 
     private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
@@ -89,6 +91,8 @@ public static partial class SoundLibrary
         [UfoHum] = SoundCategory.Ambience,
         [StationDead] = SoundCategory.Ambience,
         [StationHum] = SoundCategory.Ambience,
+        [ServerFans] = SoundCategory.Ambience,
+        [TubeBuzz] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -102,7 +106,7 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz];
 
     private static readonly string[] AllNames = BuildNames();
 

@@ -26,6 +26,36 @@ public static class Level1Walkthrough
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
     {
+        var start = PlayToLever(sim);
+        sim.WalkPath(ToGate);
+        sim.WalkPath(ToExit);
+        return sim.Time - start;
+    }
+
+    /// <summary>Plays the level from its start until the lever is pulled and the gate raised.</summary>
+    public static void PlayToMiddle(Sim sim) => PlayToLever(sim);
+
+    /// <summary>
+    /// After a continue past the lever: the player stands by it at <c>Teleport1</c>, the workshop's door is the
+    /// unlocked one with no key left, the lever rests pulled and the gate stands raised.
+    /// </summary>
+    public static void AssertRestoredMiddle(Sim sim)
+    {
+        var player = sim.Player;
+        Assert.True(Vector3.Distance(player.Transform.Position, Level1.Teleport1Position) < 0.3f, $"the player at {player.Transform.Position}");
+        Assert.False(player.LockedDoor.IsAlive(), "the locked door is still there");
+        Assert.True(player.UnlockedDoor!.ActiveInHierarchy, "the unlocked door is not shown");
+        Assert.False(player.Key.IsAlive(), "the key still lies in the quarters");
+        var interact = sim.Find<Interact>();
+        Assert.True(interact.UsedLevel1Lever!.ActiveInHierarchy, "the lever does not rest pulled");
+        Assert.False(interact.DestroyLevel1Lever.IsAlive(), "the unpulled lever is still there");
+        Assert.True(interact.DoorAcik!.ActiveInHierarchy, "the gate is not raised");
+        Assert.False(interact.DoorKapali.IsAlive(), "the shut gate is still there");
+    }
+
+    // Returns the game time at which play began.
+    private static float PlayToLever(Sim sim)
+    {
         WaitUntilPlayable(sim, holdEnemy: true);
         var start = sim.Time;
 
@@ -41,10 +71,7 @@ public static class Level1Walkthrough
         sim.WalkPath(ToLever);
         sim.Use(Level1.LeverPosition + new Vector3(-0.06f, 0.35f, 0f));
         sim.Until(() => PlayerPrefs.GetInt(PrefKeys.Level1Lever) == 1, 1f, "the lever pulled");
-
-        sim.WalkPath(ToGate);
-        sim.WalkPath(ToExit);
-        return sim.Time - start;
+        return start;
     }
 
     /// <summary>
