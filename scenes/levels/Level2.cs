@@ -37,11 +37,11 @@ public static partial class Level2
     public const string SwitchRoomShotName = "Level2ShotSwitchRoom";
     public const string ElevatorShotName = "Level2ShotElevator";
 
-    private static readonly Vector3 HallShotFeet = new(-5.3f, 0f, 11.2f);
+    private static readonly Vector3 HallShotFeet = new(-7.2f, 0f, 12.3f);
 
     // The foot of the stairwell: the steps cut it off from the rest of the mesh, so an enemy put there stays.
     private static readonly Vector3 DownTheStairs = new(0f, -StairSteps * Blocks.StepRise, -2.9f);
-    private const float HallShotYaw = 35f;
+    private const float HallShotYaw = 42f;
 
     public static void Register(GameHost host)
     {
