@@ -16,7 +16,7 @@ public class LevelLoadBench
 {
     private GameHost _host = null!;
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level2)]
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
@@ -33,6 +33,7 @@ public class LevelLoadBench
         // advertisement would each hold the next load behind them.
         _host.Prefs.SetInt(PrefKeys.Level1AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.Level2AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.Level3AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
     }
 

@@ -69,6 +69,8 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [PumpThrum] = MakePumpThrum, [PipeWater] = MakePipeWater, [SteamHiss] = MakeSteamHiss, [MotorRun] = MakeMotorRun,
+        [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
         [StationDead] = MakeStationDead,
@@ -93,6 +95,7 @@ public static partial class SoundLibrary
         [StationHum] = SoundCategory.Ambience,
         [ServerFans] = SoundCategory.Ambience,
         [TubeBuzz] = SoundCategory.Ambience,
+        [PumpThrum] = SoundCategory.Ambience, [PipeWater] = SoundCategory.Ambience, [SteamHiss] = SoundCategory.Ambience, [MotorRun] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -106,7 +109,8 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz,
+         PumpThrum, PipeWater, SteamHiss, MotorRun];
 
     private static readonly string[] AllNames = BuildNames();
 
