@@ -38,6 +38,7 @@ public class Level4PlayTests(ITestOutputHelper output)
 
         output.WriteLine($"The walk from the start to the exit took {Level4Walkthrough.Play(sim):0} s of game time.");
 
+        Assert.Equal("", sim.Problems());
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Forest2));
         sim.Until(() => sim.ActiveScene == SceneNames.ForestLevel, 10f, "the forest after the exit");
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level4MachineLever));
@@ -193,6 +194,7 @@ public class Level4PlayTests(ITestOutputHelper output)
         // The unlocked door opens from inside the pump room.
         sim.WalkPath(Level4Walkthrough.IntoPumpRoom[1], Level4Walkthrough.IntoPumpRoom[0]);
         sim.OpenDoor(player.UnlockedDoor.Name, Level4.KeyDoorPosition);
+        Assert.Equal("", sim.Problems());
     }
 
     [Fact]
