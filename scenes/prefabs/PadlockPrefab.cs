@@ -8,7 +8,7 @@ namespace Hushfall.Scenes.Prefabs;
 
 /// <summary>
 /// A padlock hung on a door: usable, a kinematic body that drops when opened, and a clip that springs
-/// its shackle. Opening it uses up its key and plays the hand's insert clip.
+/// its shackle. Opening it uses up its key and plays the hand's insert clip, as every lock an item goes into does.
 /// </summary>
 public static class PadlockPrefab
 {
@@ -26,11 +26,18 @@ public static class PadlockPrefab
         anim.AddClip(new AnimationClip(Open).Position("Shackle", Interpolation.Smooth,
             (0f, new Vector3(0f, 0.05f, 0f)), (0.15f, new Vector3(0f, 0.062f, 0f))));
         Usable.Mark(go, "Padlock");
-        var l = go.AddComponent<Hushfall.Game.Lock>();
+        var l = InsertLock(go, itemId, Open);
         l.door = door;
+        return l;
+    }
+
+    /// <summary>A lock on <paramref name="go"/> that takes item <paramref name="itemId"/> out of the hand with the insert clip, then plays <paramref name="clip"/>.</summary>
+    public static Hushfall.Game.Lock InsertLock(GameObject go, int itemId, string clip)
+    {
+        var l = go.AddComponent<Hushfall.Game.Lock>();
         l.needItem = itemId;
         l.removeAfterOpen = true;
-        l.unlockAnim = Open;
+        l.unlockAnim = clip;
         l.playItemAnim = true;
         l.itemAnimation = PlayerRig.InsertItem;
         l.unlockSound = SoundLibrary.Get(SoundLibrary.KeyPickup);

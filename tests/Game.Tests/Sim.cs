@@ -315,25 +315,16 @@ public sealed class Sim : IDisposable
     public void CloseWindow()
     {
         Host.Quit();
-        ForgetOverlay();
         Host.Dispose();
         _closed = true;
     }
 
     public void Dispose()
     {
-        ForgetOverlay();
         Host.Dispose();
         if (_closed) return;
         try { Directory.Delete(DataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-    }
-
-    // The loading overlay's instance is kept per thread: the next test on this thread must not find this
-    // host's overlay still showing.
-    private void ForgetOverlay()
-    {
-        if (LoadingEkrani.instance is { } overlay && overlay.GameObject.Scene?.Host == Host) LoadingEkrani.instance = null;
     }
 }
