@@ -35,5 +35,6 @@ public static class SceneCatalog
         host.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         host.Scenes.Register(MenuScene.Name, MenuScene.Build);
         ForestLevel.Register(host);
+        PracticeScene.Register(host);
     }
 }

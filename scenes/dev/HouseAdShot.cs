@@ -1,5 +1,7 @@
+using System.Numerics;
 using Hushfall.Game;
 using Hushfall.Platform;
+using Hushfall.Scenes.Flow;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Dev;
@@ -12,7 +14,14 @@ public static class HouseAdShot
     public static void Build(Scene scene)
     {
         var menu = MainMenuPanels.Build();
-        menu.OnClick.GameObject.AddComponent<AutoWatchAd>().OnClick = menu.OnClick;
+        var c = menu.OnClick;
+        c.GameObject.AddComponent<AutoWatchAd>().OnClick = c;
+        // Outside "Menu" the dispatcher's set-up writes a level's power-up counters: hidden ones here.
+        var counters = MenuUi.Group(menu.Canvas.Transform, "Counters", shown: false).Transform;
+        c.EnemyStopText = HudUi.Label(counters, "EnemyStopText", "", 30, MenuUi.Centre, Vector2.Zero, new Vector2(100f, 40f), FlowUi.Bone);
+        c.SpeedText = HudUi.Label(counters, "SpeedText", "", 30, MenuUi.Centre, Vector2.Zero, new Vector2(100f, 40f), FlowUi.Bone);
+        c.InvisibilityAndSilenceText = HudUi.Label(counters, "InvisibilityAndSilenceText", "", 30, MenuUi.Centre, Vector2.Zero,
+            new Vector2(100f, 40f), FlowUi.Bone);
     }
 }
 

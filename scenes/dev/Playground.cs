@@ -4,6 +4,7 @@ using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Levels;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Dev;
@@ -60,7 +61,10 @@ public static partial class Playground
 
     public static void Build(Scene scene) => Build(scene, Shot.None);
 
-    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest, ChestPeek, Workshop }
+    /// <summary>The Playground as the menu's practice block (see <see cref="PracticeScene"/>).</summary>
+    public static void BuildPractice(Scene scene) => Build(scene, Shot.Practice);
+
+    private enum Shot { None, Enemy, Death, Corridor, Overlay, Chest, ChestPeek, Workshop, Practice }
 
     private static void Build(Scene scene, Shot shot)
     {
@@ -104,20 +108,25 @@ public static partial class Playground
         BuildWorkshop(m, level, story.Interact);
         Volumes(level);
 
-        // Development tools.
-        var dev = new GameObject("DevTools");
-        var death = dev.AddComponent<DeathDebugKey>();
-        death.Player = player.Controller;
-        dev.AddComponent<NavMeshDebugDraw>().AlwaysOn = shot == Shot.Overlay;
-        var overlay = dev.AddComponent<EnemyDebugOverlay>();
-        overlay.Enemy = enemy.Enemy;
-        overlay.Label = DevLabel();
-        overlay.Visible = shot == Shot.Overlay;
-        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().Player = player.Controller;
-        if (shot == Shot.ChestPeek) dev.AddComponent<HideAtStart>().Place = chest;
         NoisyProps(m, level);
+        if (shot == Shot.Practice) PracticeScene.Dress(rig, level);
+        else DevTools(shot, player.Controller, enemy.Enemy, chest);
 
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
+    }
+
+    private static void DevTools(Shot shot, PlayerController player, Enemy enemy, HidePlace chest)
+    {
+        var dev = new GameObject("DevTools");
+        var death = dev.AddComponent<DeathDebugKey>();
+        death.Player = player;
+        dev.AddComponent<NavMeshDebugDraw>().AlwaysOn = shot == Shot.Overlay;
+        var overlay = dev.AddComponent<EnemyDebugOverlay>();
+        overlay.Enemy = enemy;
+        overlay.Label = DevLabel();
+        overlay.Visible = shot == Shot.Overlay;
+        if (shot == Shot.Death) dev.AddComponent<AutoDeath>().Player = player;
+        if (shot == Shot.ChestPeek) dev.AddComponent<HideAtStart>().Place = chest;
     }
 
     private static void Atmosphere(Scene scene)

@@ -5,8 +5,8 @@ using Hushfall.Platform;
 namespace Hushfall.Scenes.Flow;
 
 /// <summary>
-/// The thin "MainMenu" scene: a title and a bar while it hands over to "Menu" straight away, and the
-/// place that asks for 60 frames per second.
+/// The start scene "MainMenu": the title over the night woods and a thin bar while it hands over to
+/// "Menu" straight away, and the place that asks for 60 frames per second.
 /// </summary>
 public static class MainMenuScene
 {
@@ -15,7 +15,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var back = FlowUi.TitleScreen();
-        var bar = FlowUi.Bar(back.Transform, "LoadingBar", new Vector2(0f, 140f), new Vector2(900f, 14f), FlowUi.Ink);
+        var bar = FlowUi.Bar(back.Transform, "LoadingBar", new Vector2(0f, 470f), new Vector2(700f, 6f), FlowUi.Ink);
 
         var go = new GameObject("SceneLoader");
         var loader = go.AddComponent<SceneLoader>();

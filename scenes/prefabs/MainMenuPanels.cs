@@ -3,6 +3,7 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Flow;
+using Hushfall.Scenes.Levels;
 
 namespace Hushfall.Scenes.Prefabs;
 
@@ -62,6 +63,7 @@ public static class MainMenuPanels
         MenuUi.Button(t, onClick, "Credits", "Credits", c, new Vector2(0f, -160f));
         MenuUi.Button(t, onClick, "MoreGames", "More games", c, new Vector2(0f, -265f));
         MenuUi.Button(t, onClick, "Exit", "Exit", c, new Vector2(0f, -370f));
+        PracticeButton(t, onClick);
         MenuUi.Focus(menu, newGame, modal: false);
         onClick.Menu = menu;
     }
@@ -81,6 +83,15 @@ public static class MainMenuPanels
         onClick.RemoveAds1.SetActive(false);
         onClick.RemovedAds.SetActive(false);
         onClick.IAPButton = group;
+    }
+
+    /// <summary>Bottom left, with the main buttons: the practice block, opened through the loading screen.</summary>
+    private static void PracticeButton(Transform menu, OnClick onClick)
+    {
+        var loader = menu.GameObject.AddComponent<LoadLevel>();
+        var practice = MenuUi.Button(menu, onClick, PracticeScene.Name, "Practice", Vector2.Zero, new Vector2(40f, 40f),
+            new Vector2(360f, 88f), 36);
+        practice.OnClick.AddListener(() => loader.LoadScene(PracticeScene.Name));
     }
 
     private static (Slider, Slider) OptionsPanel(Transform parent, OnClick onClick, GameObject owner)

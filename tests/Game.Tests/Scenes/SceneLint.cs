@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Hushfall.Platform;
+using Hushfall.Scenes;
 
 namespace Hushfall.Game.Tests.Scenes;
 
@@ -8,6 +9,23 @@ namespace Hushfall.Game.Tests.Scenes;
 public sealed class SceneLint(Sim sim)
 {
     private readonly List<GameObject> _all = All(sim);
+
+    /// <summary>
+    /// A fresh host with every scene registered, the saved flags of <paramref name="state"/> (a row of
+    /// <see cref="SceneLintRules.States"/>, or <see cref="SceneLintRules.Fresh"/>) written, and
+    /// <paramref name="scene"/> loaded and running.
+    /// </summary>
+    public static Sim Load(string scene, string state)
+    {
+        var sim = new Sim(beforeLoad: SceneCatalog.RegisterAll);
+        if (state != SceneLintRules.Fresh)
+            foreach (var flag in SceneLintRules.States[scene].Single(s => s.Name == state).Flags) sim.Host.Prefs.SetInt(flag, 1);
+        // The loading scene loads whatever the loader names: the menu, as its button would.
+        LoadLevel.levelName = SceneNames.Menu;
+        sim.Host.Scenes.LoadSceneAsync(scene);
+        sim.Until(() => sim.ActiveScene == scene, 1f, scene + " active");
+        return sim;
+    }
 
     public string Scene { get; } = sim.ActiveScene;
 

@@ -7,20 +7,42 @@ namespace Hushfall.Game.Tests.Scenes;
 /// <summary>Every registered scene, built headless, checked for what its behaviours and its enemy rely on.</summary>
 public class SceneLintTests
 {
-    public static TheoryData<string> AllScenes()
+    /// <summary>Every scene the catalog registers, fresh and under each saved state it has a row for.</summary>
+    public static TheoryData<string, string> AllScenes()
     {
         using var host = new GameHost(new HostOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-lint-names") });
         SceneCatalog.RegisterAll(host);
-        var data = new TheoryData<string>();
-        foreach (var name in host.Scenes.RegisteredNames.Order()) data.Add(name);
+        var data = new TheoryData<string, string>();
+        foreach (var name in host.Scenes.RegisteredNames.Order())
+        {
+            data.Add(name, SceneLintRules.Fresh);
+            foreach (var state in SceneLintRules.States.GetValueOrDefault(name, []))
+                if (state.Built is null || IsBuilt(name, state)) data.Add(name, state.Name);
+        }
         return data;
+    }
+
+    private static bool IsBuilt(string scene, SceneLintRules.State state)
+    {
+        using var sim = SceneLint.Load(scene, state.Name);
+        return state.Built!(new SceneLint(sim));
     }
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void Scene_Built_SetsEveryReferenceItsBehavioursTouch(string scene)
+    public void Scene_FirstSeconds_RunWithoutAFaultOrAnError(string scene, string state)
     {
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
+        sim.Step(1f);
+        var errors = sim.Host.Logger.Recent.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
+        Assert.True(sim.Host.FaultCount == 0 && !errors.Any(), $"{sim.Host.FaultCount} fault(s): " + string.Join("\n", errors));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Scene_Built_SetsEveryReferenceItsBehavioursTouch(string scene, string state)
+    {
+        using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
 
         var unset = new List<string>();
@@ -34,9 +56,9 @@ public class SceneLintTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void CampaignLevel_Built_HoldsTheNamedVolumesAndUsableObjectsOfItsPlan(string scene)
+    public void CampaignLevel_Built_HoldsTheNamedVolumesAndUsableObjectsOfItsPlan(string scene, string state)
     {
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
         // Only a playable campaign level is held to its plan; a placeholder without a player is not one yet.
         if (!SceneLintRules.Plan.TryGetValue(scene, out var plan) || lint.AllOf<PlayerController>().Count == 0) return;
@@ -63,9 +85,9 @@ public class SceneLintTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void Enemy_Route_LiesOnTheMeshAndEveryPointAndHidingPlaceIsReachable(string scene)
+    public void Enemy_Route_LiesOnTheMeshAndEveryPointAndHidingPlaceIsReachable(string scene, string state)
     {
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
         var wrong = new List<string>();
         foreach (var enemy in lint.AllOf<Enemy>())
@@ -88,9 +110,9 @@ public class SceneLintTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void Level_Start_IsReachableFromTheExitOnFoot(string scene)
+    public void Level_Start_IsReachableFromTheExitOnFoot(string scene, string state)
     {
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
         // The doors and gates that shut the way at the start open in play: lifted for this walk.
         foreach (var obstacle in lint.AllOf<NavMeshObstacle>()) obstacle.Enabled = false;
@@ -107,11 +129,11 @@ public class SceneLintTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void CampaignLevel_NoWayPoint_SeesThePlayersStart(string scene)
+    public void CampaignLevel_NoWayPoint_SeesThePlayersStart(string scene, string state)
     {
         // Development scenes put the enemy in view on purpose; the campaign's levels never may.
         if (!SceneLintRules.Campaign.Contains(scene)) return;
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
         foreach (var player in lint.AllOf<PlayerController>())
         foreach (var enemy in lint.AllOf<Enemy>())
@@ -124,9 +146,9 @@ public class SceneLintTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void Scene_WithPositionalSources_HasExactlyOneListener(string scene)
+    public void Scene_WithPositionalSources_HasExactlyOneListener(string scene, string state)
     {
-        using var sim = PlaygroundSim.Load(scene);
+        using var sim = SceneLint.Load(scene, state);
         // What the first frames start (the level's sounds, the player's ears) counts too.
         sim.StepFrames(3);
         // A scene that hands over at once is checked under the name of the one it hands to; a level never does.
