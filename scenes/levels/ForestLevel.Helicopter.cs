@@ -60,6 +60,9 @@ public static partial class ForestLevel
         var exit = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, BoardingPoint + new Vector3(0f, 1f, 0f), new Vector3(2.2f, 2f, 3.6f),
             finish.Transform);
         finish.AddComponent<ObjectiveOnShow>().Interact = interact;
+        var boarding = finish.AddComponent<Boarding>();
+        boarding.Player = player;
+        boarding.Enemy = rig.Enemy.Enemy;
         finish.SetActive(false);
 
         var leaving = HelicopterPrefab.Build(m, "HelicopterFinish", HelicopterPad, 0f, (0f, 0.75f, 0.85f), (2.5f, 1f, 1.08f));
@@ -71,9 +74,6 @@ public static partial class ForestLevel
                 (8f, new Vector3(-60f, 14f, 84f)), (15f, new Vector3(-82f, 34f, 122f)))
             .EulerRotation("", Interpolation.Smooth,
                 (0f, Vector3.Zero), (4.5f, new Vector3(-3f, 0f, 0f)), (8f, new Vector3(10f, -25f, 0f)), (15f, new Vector3(12f, -30f, 0f)));
-        var boarding = leaving.AddComponent<Boarding>();
-        boarding.Player = player;
-        boarding.Enemy = rig.Enemy.Enemy;
         var cockpit = ShotCamera("HelicopterFinishCamera", leaving.Transform);
         cockpit.Transform.LocalPosition = new Vector3(0.35f, 1.75f, 1.4f);
         cockpit.Transform.LocalRotation = Mathx.Euler(22f, 15f, 0f);
