@@ -99,8 +99,8 @@ public static partial class ForestLevel
         go.Transform.LocalRotation = Mathx.Euler(12f, -90f, 0f);
         var sun = go.AddComponent<Light>();
         sun.Type = LightType.Directional;
-        sun.Color = new Color(1f, 0.78f, 0.58f);
-        sun.Intensity = 1.1f;
+        sun.Color = new Color(1f, 0.74f, 0.5f);
+        sun.Intensity = 1.8f;
     }
 
     /// <summary>A pine the night's storm brought down across the path east, its crown in the thicket: the way back is shut.</summary>
