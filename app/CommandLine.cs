@@ -10,6 +10,14 @@ namespace Hushfall.App;
 /// </summary>
 internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool Help)
 {
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon to this .png or .ico file at <see cref="IconSide"/> pixels and exit.</summary>
+    public string? IconPath { get; init; }
+
+    public int IconSide { get; init; }
+
     public const int MaxFrames = 1_000_000;
     public const int MinSide = 64;
     public const int MaxSide = 16384;
@@ -36,11 +44,14 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
         "  --no-instancing               draw repeated props one by one",
         "  --bench [--bench-frames N]    measure frames per second and exit; N 1..100000 (default 300)",
         "  --soak N                      load the first scene N more times (1..1000), print the memory after each, exit",
+        $"  --export-icon FILE SIDE       write the icon to FILE.png, or FILE.ico with every size up to SIDE ({IconExport.MinSide}..{IconExport.MaxSide}), and exit",
+        "  --version                     print the version and exit",
         "  --help                        this text");
 
     public static CommandLine Parse(string[] args)
     {
-        string? screenshot = null, scene = null;
+        string? screenshot = null, scene = null, iconPath = null;
+        var iconSide = 0;
         int frames = 30, benchFrames = 300, width = 1280, height = 720, soak = 0;
         bool hidden = false, bench = false, noInstancing = false;
         float? fixedDt = null, renderScale = null, brightness = null;
@@ -56,6 +67,11 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             switch (name)
             {
                 case "--help" or "-h" or "-?": return new CommandLine(new DesktopOptions(), null, Help: true);
+                case "--version": return new CommandLine(new DesktopOptions(), null, Help: false) { Version = true };
+                case "--export-icon":
+                    iconPath = IconFile(Next());
+                    iconSide = Int(IconExport.MinSide, IconExport.MaxSide, $"{IconExport.MinSide}..{IconExport.MaxSide} pixels");
+                    break;
                 case "--screenshot": screenshot = ScreenshotPath(Next()); break;
                 case "--frames": frames = Int(1, MaxFrames, $"1..{MaxFrames}"); break;
                 case "--scene": scene = Next(); break;
@@ -108,7 +124,7 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             NoInstancing = noInstancing,
             SoakLoads = soak,
         };
-        return new CommandLine(window, scene, Help: false);
+        return new CommandLine(window, scene, Help: false) { IconPath = iconPath, IconSide = iconSide };
     }
 
     private static CommandLineException Invalid(string name, string value, string valid) =>
@@ -159,6 +175,11 @@ internal sealed record CommandLine(DesktopOptions Window, string? Scene, bool He
             if (string.Equals(n, value, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
         throw Invalid(name, value, string.Join("|", Enum.GetNames<T>()));
     }
+
+    private static string IconFile(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw Invalid("--export-icon", value, "a file name ending in .png or .ico, then a side in pixels");
 
     /// <summary>A PNG path that can be written: checked now, so a long run does not end in a failed save.</summary>
     private static string ScreenshotPath(string value)

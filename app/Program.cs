@@ -21,6 +21,17 @@ if (cmd.Help)
     Say.Out(CommandLine.Usage);
     return 0;
 }
+if (cmd.Version)
+{
+    Say.Out(GameVersion.Title);
+    return 0;
+}
+if (cmd.IconPath is { } iconPath)
+{
+    if (IconExport.Write(iconPath, cmd.IconSide, IconArt.Draw) is not { } problem) return 0;
+    Say.Error($"Could not write the icon {Path.GetFullPath(iconPath)}: {problem}.");
+    return 1;
+}
 
 var data = DataPaths.DefaultDataDirectory();
 using var folderLock = DataFolderLock.TryAcquire(data, out var lockError);
@@ -63,7 +74,7 @@ host.Scenes.LoadSceneAsync(first);
 DesktopApp app;
 try
 {
-    app = new DesktopApp(host, cmd.Window);
+    app = new DesktopApp(host, cmd.Window, IconArt.Draw);
 }
 catch (WindowUnavailableException ex)
 {

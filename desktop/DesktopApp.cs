@@ -17,7 +17,8 @@ public sealed class DesktopApp : IDisposable
     private readonly WindowSettings _window;
     private readonly FirstLaunchPick? _pick;
 
-    public DesktopApp(GameHost host, DesktopOptions options)
+    /// <param name="drawIcon">Draws the window's icon at a side in pixels (the task bar shows it); none when null.</param>
+    public DesktopApp(GameHost host, DesktopOptions options, Func<int, Hushfall.Platform.Texture2D>? drawIcon = null)
     {
         _host = host;
         _options = options;
@@ -29,8 +30,11 @@ public sealed class DesktopApp : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened on this display");
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (drawIcon is not null) SetIcon(drawIcon(WindowIconSide));
         GlRenderer = GlInfo.Renderer();
         ApplyStartQuality(host.Rendering.Quality, options, GlInfo.IsSoftware(GlRenderer));
+        var q = host.Rendering.Quality;
+        host.Logger.Info($"OpenGL renderer: {(GlRenderer.Length > 0 ? GlRenderer : "unknown")}; quality \"{q.Names[q.Level]}\" at render scale {q.RenderScale:0.##}.");
         if (options.Brightness is { } brightness) host.Rendering.Screen.Brightness = brightness;
         // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
         var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
@@ -128,6 +132,13 @@ public sealed class DesktopApp : IDisposable
         _ui.Draw();
         _ads.Draw();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private const int WindowIconSide = 64;
+
+    private static unsafe void SetIcon(Hushfall.Platform.Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Pixels) Raylib.SetWindowIcon(ImageView.Rgba(pixels, icon.Width, icon.Height));
     }
 
     private static void ApplyStartQuality(QualityState q, DesktopOptions o, bool softwareGl)

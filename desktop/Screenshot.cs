@@ -6,39 +6,23 @@ namespace Hushfall.Desktop;
 public static class Screenshot
 {
     /// <summary>Writes the PNG; null when it worked, else why it did not.</summary>
-    public static unsafe string? Save(string path)
+    public static string? Save(string path)
     {
         var full = Path.GetFullPath(path);
         if (CheckWritable(full) is { } problem) return problem;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        byte[] png;
+        byte[]? png;
         try
         {
             // Encoded here and written by us, so a failed write comes with the system's reason.
-            var size = 0;
-            byte* data;
-            fixed (byte* ext = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
-            if (data == null || size <= 0) return "the PNG could not be encoded";
-            png = new ReadOnlySpan<byte>(data, size).ToArray();
-            Raylib.MemFree(data);
+            png = PngFile.Encode(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        try
-        {
-            File.WriteAllBytes(full, png);
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A half-written PNG is no picture.
-            try { File.Delete(full); }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException) { }
-            return ex.Message;
-        }
+        return png is null ? "the PNG could not be encoded" : PngFile.Write(full, png);
     }
 
     /// <summary>Null when <paramref name="full"/> can be written (its folder is made if missing), else why not. Leaves no file behind.</summary>

@@ -24,7 +24,7 @@ public static class SceneCatalog
         TestRoom.Register(host);
         Playground.Register(host);
         Level1.Register(host);
-        host.Scenes.Register(Level2Placeholder.Name, Level2Placeholder.Build);
+        Level2.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);

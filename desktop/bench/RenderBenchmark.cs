@@ -33,21 +33,29 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         var shadows = q.Shadows;
         for (var r = 0; r < Rounds; r++)
         {
-            lit[r] = Measure(renderer, perRound, r == Rounds - 1);
+            lit[r] = Measure(renderer, perRound, r == Rounds - 1 ? "scene" : null);
             ceiling[r] = MeasureEmpty(perRound);
-            baseline[r] = Measure(naive, perRound, r == Rounds - 1);
+            baseline[r] = Measure(naive, perRound, r == Rounds - 1 ? "naive" : null);
             var scale = q.RenderScale;
             q.RenderScale = SmallerScale;
-            smaller[r] = Measure(renderer, perRound, report: false);
+            smaller[r] = Measure(renderer, perRound, report: null);
             q.RenderScale = scale;
             if (shadows == ShadowQuality.Disable) continue;
             q.Shadows = ShadowQuality.Disable;
-            unshadowed[r] = Measure(renderer, perRound, report: false);
+            unshadowed[r] = Measure(renderer, perRound, r == Rounds - 1 ? "without shadows" : null);
             q.Shadows = shadows;
         }
         var litCalls = CallsOf(renderer);
+        var (casterCalls, casterTriangles) = renderer.DepthDrawn;
         var naiveCalls = CallsOf(naive);
-        ProfileStages();
+        ProfileStages("scene stages");
+        if (shadows != ShadowQuality.Disable)
+        {
+            Console.WriteLine($"  shadow map: {q.ShadowMapSize} px, {casterCalls} caster draws, {casterTriangles} triangles when redrawn");
+            q.Shadows = ShadowQuality.Disable;
+            ProfileStages("without shadows");
+            q.Shadows = shadows;
+        }
 
         var scene = host.Scenes.ActiveScene?.Name ?? "none";
         Console.WriteLine($"renderer: {app.GlRenderer}");
@@ -85,7 +93,8 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         _present += t3 - t2;
     }
 
-    private double Measure(IFrameDrawer drawer, int count, bool report)
+    /// <param name="report">A name to print the frame's split under, or null.</param>
+    private double Measure(IFrameDrawer drawer, int count, string? report)
     {
         for (var i = 0; i < 10; i++) Frame(drawer);
         _step = _draw = _present = 0;
@@ -93,9 +102,8 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         for (var i = 0; i < count; i++) Frame(drawer);
         var fps = count / (_clock.Elapsed.TotalSeconds - start);
         // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present.
-        if (report)
+        if (report is { } name)
         {
-            var name = drawer == renderer ? "scene" : "naive";
             Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms per frame");
         }
         return fps;
@@ -114,15 +122,17 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
     }
 
     /// <summary>A short extra run with a GL finish after each stage, to show where a frame's time goes.</summary>
-    private void ProfileStages()
+    private void ProfileStages(string title)
     {
         var timer = new StageTimer();
         renderer.StageDone = timer.Mark;
         const int count = 60;
+        for (var i = 0; i < 10; i++) Frame(renderer);
+        timer.Reset();
         for (var i = 0; i < count; i++) Frame(renderer);
         renderer.StageDone = null;
         var s = timer.Seconds;
-        Console.WriteLine($"  scene stages: shadow map {s[0] / count * 1000:F2} ms, monitors {s[1] / count * 1000:F2} ms, " +
+        Console.WriteLine($"  {title}: shadow map {s[0] / count * 1000:F2} ms, monitors {s[1] / count * 1000:F2} ms, " +
                           $"main view {s[2] / count * 1000:F2} ms, post {s[3] / count * 1000:F2} ms per frame");
     }
 

@@ -15,6 +15,8 @@ internal sealed class StageTimer
     /// <summary>Shadow map, monitor cameras, main view, post, indexed by stage - 1.</summary>
     public double[] Seconds { get; } = new double[4];
 
+    public void Reset() => Array.Clear(Seconds);
+
     public void Mark(RenderStage stage)
     {
         Rlgl.DrawRenderBatchActive();

@@ -34,6 +34,11 @@ internal sealed unsafe class DrawContext : IDisposable
     /// <summary>Draw calls since the frame began (all views).</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Depth-only draw calls and their triangles since the frame began (the shadow map's casters).</summary>
+    public int DepthCalls { get; set; }
+
+    public long DepthTriangles { get; set; }
+
     public void Lit(RlMesh mesh, EngineMaterial m, Matrix4x4 transposedWorld, LitProgram program)
     {
         Bind(m, program);
@@ -53,6 +58,8 @@ internal sealed unsafe class DrawContext : IDisposable
         _material.Shader = _depth;
         Raylib.DrawMesh(mesh, _material, transposedWorld);
         DrawCalls++;
+        DepthCalls++;
+        DepthTriangles += mesh.TriangleCount;
     }
 
     public void DepthInstanced(RlMesh mesh, Matrix4x4[] transposedWorlds, int count)
@@ -60,6 +67,8 @@ internal sealed unsafe class DrawContext : IDisposable
         _material.Shader = _depthInstanced;
         Raylib.DrawMeshInstanced(mesh, _material, transposedWorlds, count);
         DrawCalls++;
+        DepthCalls++;
+        DepthTriangles += (long)mesh.TriangleCount * count;
     }
 
     private void Bind(EngineMaterial m, LitProgram program)

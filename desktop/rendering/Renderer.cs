@@ -47,7 +47,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         _lights = new LightChoice(_frame, _programs);
         _draw = new DrawContext(_cache, _monitors);
         _instancing = new Instancing(_cache, _draw, _lights);
-        _shadow = new ShadowPass(host.Logger, _batches, _statics, _instancing, _draw);
+        _shadow = new ShadowPass(host.Logger, _batches, _statics, _instancing, _draw, lookupLastMap: softwareGl);
         _drawMonitor = (camera, target, w, h) => RenderView(camera, target, w, h, drawDebug: false);
     }
 
@@ -75,6 +75,9 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame (all views), for the benchmark and tests.</summary>
     public int DrawCalls => _draw.DrawCalls;
 
+    /// <summary>Depth-only draws and triangles of the last frame (the shadow map when it was redrawn), for the benchmark.</summary>
+    public (int Calls, long Triangles) DepthDrawn => (_draw.DepthCalls, _draw.DepthTriangles);
+
     /// <summary>Told when each stage of a frame has been submitted (the benchmark times them); null in the game.</summary>
     public Action<RenderStage>? StageDone { get; set; }
 
@@ -82,6 +85,8 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     {
         _frameIndex++;
         _draw.DrawCalls = 0;
+        _draw.DepthCalls = 0;
+        _draw.DepthTriangles = 0;
         FollowFrameRate();
         ApplyQuality();
         RebuildStaticIfNeeded();

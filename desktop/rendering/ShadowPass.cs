@@ -11,14 +11,17 @@ namespace Hushfall.Desktop;
 /// a map that the lit shader of the main view compares against. Only casters inside the light's cone
 /// and range are drawn, and a still light over still casters keeps last frame's map.
 /// </summary>
-internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticInstances statics, Instancing instancing, DrawContext draw) : IDisposable
+/// <param name="lookupLastMap">
+/// Keep two maps and look up the one drawn last frame while this frame's is drawn. Software GL makes the
+/// first draw that samples a map wait until every pixel of it is done, which idles the main thread for
+/// the whole pass; last frame's map is finished, so the shadow trails a moving light by one frame instead.
+/// </param>
+internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticInstances statics, Instancing instancing, DrawContext draw, bool lookupLastMap)
+    : IDisposable
 {
     private readonly ViewCull _view = new();
-    private RenderTexture2D _target;
-    private int _size;
-    private bool? _compareSoft;
-    private float _near, _far;
-    private Matrix4x4 _viewProj;
+    private readonly ShadowMap[] _maps = [new(), new()];
+    private int _latest, _sampled;
 
     /// <summary>0 off, 1 hard only, 2 hard and soft (from the quality settings).</summary>
     public int Mode { get; set; }
@@ -45,26 +48,36 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         if (Light is null) return;
 
         var size = state.Quality.ShadowMapSize;
-        var fresh = size != _size || _target.Id == 0;
-        if (fresh) CreateTarget(size);
+        var latest = _maps[_latest];
+        var fresh = latest.Size != size;
 
         var light = Light;
-        _near = 0.1f;
-        _far = Math.Max(light.Range, 1f);
+        const float near = 0.1f;
+        var far = Math.Max(light.Range, 1f);
         var position = light.Transform.Position;
         var angle = Math.Clamp(light.SpotAngle + 4f, 1f, 170f);
         var view = ViewMath.View(position, light.Transform.Rotation);
-        var proj = ViewMath.Perspective(angle, 1f, _near, _far);
-        _viewProj = view * proj;
-        _view.Set(_viewProj, eye, float.PositiveInfinity);
+        var proj = ViewMath.Perspective(angle, 1f, near, far);
+        var viewProj = view * proj;
+        _view.Set(viewProj, eye, float.PositiveInfinity);
         // Only what lies inside the cone can stand between the light and a lit point; the map's square
         // frustum also takes in its corners, which the light never reaches.
-        var cone = SpotCone.Of(position, light.Transform.Forward, angle, _far);
+        var cone = SpotCone.Of(position, light.Transform.Forward, angle, far);
 
         instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
-        if (!fresh && Unchanged(light, staticVersion)) return;
+        _sampled = _latest;
+        if (Unchanged(light, staticVersion) && !fresh) return;
 
-        Raylib.BeginTextureMode(_target);
+        // A fresh map (the first, or a new size) has no finished one to stand in for it.
+        if (lookupLastMap && !fresh) _latest = 1 - _latest;
+        var target = _maps[_latest];
+        if (target.Size != size) target.Create(size, logger);
+        if (fresh) _sampled = _latest;
+        target.Near = near;
+        target.Far = far;
+        target.ViewProjection = viewProj;
+
+        Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -104,7 +117,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
 
     private readonly record struct LightPose(Light? Light, Vector3 Position, Quaternion Rotation, float Angle, float Range, int StaticVersion, int MeshVersions);
 
-    /// <summary>The shadow terms of the frame uniforms: mode, texel size, depth range and the light's matrix.</summary>
+    /// <summary>The shadow terms of the frame uniforms, from the map this frame looks up: mode, texel size, depth range and the light's matrix.</summary>
     public void FillFrame(FrameUniforms f)
     {
         if (Light is null)
@@ -113,45 +126,61 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
             return;
         }
         var soft = Mode == 2 && Light.Shadows == LightShadows.Soft;
-        f.ShadowParams = new Vector4(soft ? 2 : 1, 1f / _size, _near, _far);
-        f.ShadowMatrix = Matrix4x4.Transpose(_viewProj);
+        var map = _maps[_sampled];
+        f.ShadowParams = new Vector4(soft ? 2 : 1, 1f / map.Size, map.Near, map.Far);
+        f.ShadowMatrix = Matrix4x4.Transpose(map.ViewProjection);
     }
 
-    /// <summary>Binds the map for a view's lookups (hardware compare, filtered when soft).</summary>
+    /// <summary>Binds this frame's map for a view's lookups (hardware compare, filtered when soft).</summary>
     public void Bind(bool soft)
     {
+        var map = _maps[_sampled];
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
-        Rlgl.EnableTexture(_target.Depth.Id);
-        if (_compareSoft != soft)
+        Rlgl.EnableTexture(map.Target.Depth.Id);
+        if (map.CompareSoft != soft)
         {
-            _compareSoft = soft;
+            map.CompareSoft = soft;
             if (!GlInfo.SetShadowCompare(soft)) logger.Warning("Could not set the shadow map to compare; shadows will look wrong.");
         }
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void CreateTarget(int size)
+    public void Dispose()
     {
-        Unload();
-        var fbo = Rlgl.LoadFramebuffer();
-        var depthId = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.EnableFramebuffer(fbo);
-        Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(fbo)) logger.Warning("Shadow map framebuffer is incomplete; shadows may be missing.");
-        Rlgl.DisableFramebuffer();
-        var depthTex = new RlTexture { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
-        _target = new RenderTexture2D { Id = fbo, Texture = depthTex, Depth = depthTex };
-        _compareSoft = null;
-        _size = size;
+        foreach (var m in _maps) m.Unload();
     }
 
-    private void Unload()
+    /// <summary>One depth map and the light's projection it was drawn with.</summary>
+    private sealed class ShadowMap
     {
-        if (_target.Id == 0) return;
-        Rlgl.UnloadFramebuffer(_target.Id);
-        Rlgl.UnloadTexture(_target.Depth.Id);
-        _target = default;
-    }
+        public RenderTexture2D Target;
+        public int Size;
+        public bool? CompareSoft;
+        public float Near, Far;
+        public Matrix4x4 ViewProjection;
 
-    public void Dispose() => Unload();
+        public void Create(int size, Logger logger)
+        {
+            Unload();
+            var fbo = Rlgl.LoadFramebuffer();
+            var depthId = Rlgl.LoadTextureDepth(size, size, false);
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(fbo)) logger.Warning("Shadow map framebuffer is incomplete; shadows may be missing.");
+            Rlgl.DisableFramebuffer();
+            var depthTex = new RlTexture { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+            Target = new RenderTexture2D { Id = fbo, Texture = depthTex, Depth = depthTex };
+            CompareSoft = null;
+            Size = size;
+        }
+
+        public void Unload()
+        {
+            if (Target.Id == 0) return;
+            Rlgl.UnloadFramebuffer(Target.Id);
+            Rlgl.UnloadTexture(Target.Depth.Id);
+            Target = default;
+            Size = 0;
+        }
+    }
 }

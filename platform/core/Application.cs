@@ -6,6 +6,9 @@ public static class Application
     /// <summary>The per-user data folder (saves, key bindings, the log).</summary>
     public static string PersistentDataPath => GameHost.Current.DataDirectory;
 
+    /// <summary>The game's version, as the menu shows it.</summary>
+    public static string Version => GameVersion.Number;
+
     /// <summary>The folder the game runs from.</summary>
     public static string DataPath => AppContext.BaseDirectory;
 

@@ -20,6 +20,8 @@ public sealed class GameHost : IDisposable
             options.LogToConsole ? Console.Error : null,
             options.LogToFile && !options.ReadOnlyData ? System.IO.Path.Combine(DataDirectory, "hushfall.log") : null,
             options.LogLevel);
+        // A player's log file opens with what ran, so a report that carries it says so.
+        if (options.LogToFile) Logger.Info($"{GameVersion.Title} on {GameVersion.Machine}");
         Faults = new FaultReporter(Logger);
         Time = new TimeState();
         Random = new GameRandom(options.RandomSeed);

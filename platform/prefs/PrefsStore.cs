@@ -20,11 +20,19 @@ namespace Hushfall.Platform;
 /// file that is not a preference file at all (not JSON, not a regular file, too large) is moved aside
 /// and the store starts empty. A missing file is not an error; nothing is created before the first
 /// write.</para>
+/// <para>The file opens with its format number (<see cref="FormatVersion"/>). A file of an older format
+/// is read as it is; one a newer version of the game wrote is read as far as its entries go, and a copy
+/// of it is kept aside, so going back to the newer version loses nothing.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
 public sealed class PrefsStore
 {
-    private const int FormatVersion = 1;
+    /// <summary>
+    /// The format number this game writes at the top of the file. Every older number is read (a file of
+    /// format 1 holds today's entries); raise it only together with the step that turns the older
+    /// entries into the new ones, so a save from any earlier version still opens.
+    /// </summary>
+    public const int FormatVersion = 1;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly Logger _logger;
@@ -222,14 +230,22 @@ public sealed class PrefsStore
         }
         if (bytes is null) return;
         var dropped = new List<string>();
+        int? newer;
         try
         {
-            Parse(bytes, dropped);
+            newer = Parse(bytes, dropped);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             _file.SetAside($"it is damaged ({ex.Message})", copy: false, "started from defaults");
+            return;
+        }
+        if (newer is { } written)
+        {
+            // A later version wrote it (the player went back to an older copy): keep what reads, and the file as it was.
+            _file.SetAside($"it was written by a newer version of the game (format {written}, this one reads up to {FormatVersion})", copy: true,
+                $"kept the {_values.Count} entries it could read");
             return;
         }
         if (dropped.Count == 0) return;
@@ -241,16 +257,17 @@ public sealed class PrefsStore
 
     /// <summary>
     /// Reads every entry it can. A file that is not a preference file throws; an entry of the wrong
-    /// type, out of range or not finite is left out and named in <paramref name="dropped"/>.
+    /// type, out of range or not finite is left out and named in <paramref name="dropped"/>. Returns
+    /// the file's format number when it is newer than this game's, else null.
     /// </summary>
-    private void Parse(byte[] bytes, List<string> dropped)
+    private int? Parse(byte[] bytes, List<string> dropped)
     {
         var start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
         using var doc = JsonDocument.Parse(bytes.AsMemory(start));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
-            || !format.TryGetInt32(out var version) || version != FormatVersion)
+            || !format.TryGetInt32(out var version) || version < 1)
             throw new FormatException("unknown format");
         foreach (var p in Section(root, "ints", dropped))
         {
@@ -268,6 +285,7 @@ public sealed class PrefsStore
             if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = new PrefValue(PrefKind.String, 0, 0f, p.Value.GetString()!);
             else dropped.Add($"\"{p.Name}\" (strings)");
         }
+        return version > FormatVersion ? version : null;
     }
 
     /// <summary>A finite float, from a number or (as older files kept some) from text; null otherwise.</summary>

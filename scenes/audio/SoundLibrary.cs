@@ -73,6 +73,11 @@ public static partial class SoundLibrary
         [EnemyGrowl] = MakeEnemyGrowl,
         [DawnAmbience] = MakeDawnAmbience,
         [BirdsScatter] = MakeBirdsScatter,
+        [StationDead] = MakeStationDead,
+        [StationHum] = MakeStationHum,
+        [BreakerClunk] = MakeBreakerClunk,
+        [ElevatorDoors] = MakeElevatorDoors,
+        [MetalBang] = MakeMetalBang,
     };
 
     private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
@@ -85,6 +90,8 @@ public static partial class SoundLibrary
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
         [DawnAmbience] = SoundCategory.Ambience,
+        [StationDead] = SoundCategory.Ambience,
+        [StationHum] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -98,7 +105,8 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, DawnAmbience];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum,
+            DawnAmbience];
 
     private static readonly string[] AllNames = BuildNames();
 

@@ -63,21 +63,9 @@ public static partial class Level1
         RoomShell.WallZ("ExitWest", -0.8f, 24f, 31f, hc, m.Concrete, level);
         RoomShell.WallZ("ExitEast", 0.8f, 24f, 31f, hc, m.Concrete, level);
         RoomShell.WallX("ExitEnd", 31f, -0.8f, 0.8f, hc, m.Concrete, level);
-        Steps("ExitStep", new Vector3(0f, 0f, 29.9f), Vector3.UnitZ, 1.6f, 4, m.Concrete, level);
+        Blocks.Steps("ExitStep", new Vector3(0f, 0f, 29.9f), Vector3.UnitZ, 1.6f, 4, m.Concrete, level);
         // The stairs the player came down, beside the start.
-        Steps("StartStep", new Vector3(-2.4f, 0f, 0.3f), Vector3.UnitZ, 1f, 6, m.Concrete, level);
-    }
-
-    /// <summary>A flight of <paramref name="count"/> steps rising along <paramref name="up"/> (X or Z) from <paramref name="foot"/>.</summary>
-    private static void Steps(string name, Vector3 foot, Vector3 up, float width, int count, Material material, Transform level)
-    {
-        const float rise = 0.18f, tread = 0.3f;
-        var across = up.X != 0f ? new Vector3(tread, 0f, width) : new Vector3(width, 0f, tread);
-        for (var i = 0; i < count; i++)
-        {
-            var top = rise * (i + 1);
-            Blocks.Wall(name + i, foot + up * (tread * i) + new Vector3(0f, top / 2f, 0f), across + new Vector3(0f, top, 0f), material, level);
-        }
+        Blocks.Steps("StartStep", new Vector3(-2.4f, 0f, 0.3f), Vector3.UnitZ, 1f, 6, m.Concrete, level);
     }
 
     private static void Dress(MaterialLibrary m, Transform level)

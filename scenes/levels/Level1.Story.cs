@@ -30,14 +30,7 @@ public static partial class Level1
         interact.KeyLight = Blocks.PointLight("KeyLight", KeyPosition + new Vector3(0f, 0.35f, 0f), new Color(1f, 0.75f, 0.35f), 0.6f, 1.6f, level).GameObject;
 
         // The workshop door, locked by the key; its twin stands open-able in its place for a level restored past the lever.
-        var locked = DoorPrefab.Build(m, "DoorE", LockedDoorPosition, 90f, metal: true, locked: true, keyId: ItemPrefab.DoorKey);
-        // Its sides carry the name the probe's key hints look for.
-        foreach (var side in new[] { "SideA", "SideB" }) locked.Transform.Find(side)!.GameObject.Name = "SideLocked";
-        var unlocked = DoorPrefab.Build(m, "DoorEUnlocked", LockedDoorPosition, 90f, metal: true);
-        unlocked.GameObject.SetActive(false);
-        player.Key = key;
-        player.LockedDoor = locked.GameObject;
-        player.UnlockedDoor = unlocked.GameObject;
+        DoorPrefab.KeyDoor(m, "DoorE", LockedDoorPosition, 90f, player, key);
 
         // The lever group: the game's rules know it by name and swap its four objects themselves.
         var lever = LeverPrefab.Build(m, "Level1Lever", LeverPosition, -90f, "Pull");
@@ -63,26 +56,13 @@ public static partial class Level1
         raise.MaxDistance = 30f;
         interact.DoorKapali = closed;
         interact.DoorAcik = open;
-        var (newObjective, objective) = SecondObjective(story, "The gate is open. Get out up the stairs.");
+        var (newObjective, objective) = InteractPrefab.SecondObjective(story, "The gate is open. Get out up the stairs.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;
         open.AddComponent<SecondObjectiveOnShow>().Interact = interact;
 
         var exit = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition, new Vector3(1.6f, 2f, 1.6f), level);
         player.LevelPassedTrigger = exit;
-    }
-
-    /// <summary>The texts of the objective that follows the lever, on the story canvas beside the first.</summary>
-    private static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
-    {
-        var t = story.Canvas.Transform;
-        var ink = new Color(0.86f, 0.82f, 0.74f, 1f);
-        var fresh = HudUi.Label(t, "NewObjective2", "New objective: " + text, 44, new Vector2(0.5f), new Vector2(0f, 220f), new Vector2(1400f, 60f), ink).GameObject;
-        fresh.SetActive(false);
-        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
-            ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
-        standing.SetActive(false);
-        return (fresh, standing);
     }
 
     /// <summary>Two beds in the quarters, two chests in the boiler room, one in the workshop.</summary>

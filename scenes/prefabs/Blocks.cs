@@ -44,6 +44,26 @@ public static class Blocks
         return go;
     }
 
+    /// <summary>The rise of one step of a flight, in metres.</summary>
+    public const float StepRise = 0.18f;
+
+    /// <summary>The depth of one step of a flight, in metres.</summary>
+    public const float StepTread = 0.3f;
+
+    /// <summary>
+    /// A flight of <paramref name="count"/> steps rising along <paramref name="up"/> (X or Z) from <paramref name="foot"/>;
+    /// each step is a block from the foot's height to its tread.
+    /// </summary>
+    public static void Steps(string name, Vector3 foot, Vector3 up, float width, int count, Material material, Transform parent)
+    {
+        var across = up.X != 0f ? new Vector3(StepTread, 0f, width) : new Vector3(width, 0f, StepTread);
+        for (var i = 0; i < count; i++)
+        {
+            var top = StepRise * (i + 1);
+            Wall(name + i, foot + up * (StepTread * i) + new Vector3(0f, top / 2f, 0f), across + new Vector3(0f, top, 0f), material, parent);
+        }
+    }
+
     /// <summary>An art kit prop placed on the floor, blocking by the box around its parts.</summary>
     public static GameObject FloorProp(GameObject root, Vector3 position, float yaw, Transform parent)
     {

@@ -82,6 +82,23 @@ public static class DoorPrefab
         return door;
     }
 
+    /// <summary>
+    /// A metal door locked by <paramref name="key"/> (its sides named "SideLocked" for the probe's key hints) and
+    /// its unlocked twin, hidden, in the same place; both handed to <paramref name="player"/>, whose level
+    /// restoration swaps them and takes the key away once the level's task is done.
+    /// </summary>
+    public static (Door Locked, Door Unlocked) KeyDoor(MaterialLibrary m, string name, Vector3 position, float yaw, PlayerController player, GameObject key)
+    {
+        var locked = Build(m, name, position, yaw, metal: true, locked: true, keyId: key.GetComponent<Item>()!.itemID);
+        foreach (var side in new[] { "SideA", "SideB" }) locked.Transform.Find(side)!.GameObject.Name = "SideLocked";
+        var unlocked = Build(m, name + "Unlocked", position, yaw, metal: true);
+        unlocked.GameObject.SetActive(false);
+        player.Key = key;
+        player.LockedDoor = locked.GameObject;
+        player.UnlockedDoor = unlocked.GameObject;
+        return (locked, unlocked);
+    }
+
     private static Door HeldLeaf(GameObject leaf, int padlocks)
     {
         // A door's weight, so a knock does not send it flying once it swings free.

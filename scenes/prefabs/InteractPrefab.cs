@@ -89,6 +89,17 @@ public static class InteractPrefab
         return new InteractRigParts(interact, crosshair, canvas.GameObject, findKey, unlockUi, saving, newObjective, standing, white, black, tipText);
     }
 
+    /// <summary>The texts of an objective that follows the first (shown by the level's rules), on the story canvas beside it.</summary>
+    public static (GameObject New, GameObject Standing) SecondObjective(InteractRigParts story, string text)
+    {
+        var t = story.Canvas.Transform;
+        var fresh = Line(t, "NewObjective2", "New objective: " + text, 220f, 44);
+        var standing = HudUi.Label(t, "Objective2", text, 26, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(900f, 40f),
+            Ink with { A = 0.7f }, TextAnchor.MiddleLeft).GameObject;
+        standing.SetActive(false);
+        return (fresh, standing);
+    }
+
     private static GameObject Line(Transform parent, string name, string content, float y, int size = 32)
     {
         var go = HudUi.Label(parent, name, content, size, new Vector2(0.5f), new Vector2(0f, y), new Vector2(1400f, 60f), Ink).GameObject;

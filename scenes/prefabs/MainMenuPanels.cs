@@ -65,6 +65,7 @@ public static class MainMenuPanels
         MenuUi.Button(t, onClick, "Exit", "Exit", c, new Vector2(0f, -370f));
         PracticeButton(t, onClick);
         MenuUi.Focus(menu, newGame, modal: false);
+        HudUi.Label(t, "Version", $"v{Application.Version}", 30, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(420f, 50f), HudUi.Faint, TextAnchor.UpperLeft);
         onClick.Menu = menu;
     }
 

@@ -26,10 +26,16 @@ public sealed class Sim : IDisposable
     public const string SceneName = "Fixture";
 
     private PlayerController? _player;
+    private bool _closed;
 
-    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline, RuntimePlatform? platform = null)
+    /// <remarks>
+    /// <paramref name="dataDirectory"/>: a folder an earlier Sim left behind with <see cref="CloseWindow"/>
+    /// (the game opened again on the same saves); this Sim takes it over. Without it, a new empty folder.
+    /// </remarks>
+    public Sim(Action<Scene>? build = null, Action<GameHost>? beforeLoad = null, SceneBuildMode mode = SceneBuildMode.Inline, RuntimePlatform? platform = null,
+        string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hushfall-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost(new HostOptions
         {
             DataDirectory = DataDirectory,
@@ -228,13 +234,22 @@ public sealed class Sim : IDisposable
         var frames = Frames(maxSeconds);
         // Pixels that turn the controller's view by one degree in one frame.
         var pixelsPerDegree = 1f / (2f * MathF.Max(1f, player.mouseSensetivity) * Dt * Host.Input.Bindings.MouseScale);
+        var last = camera.Forward;
         for (var i = 0; ; i++)
         {
             var want = Vector3.Normalize(target - camera.Position);
             var off = Mathx.Angle(camera.Forward, want);
-            if (off <= withinDegrees) return;
+            // The touch scheme's smoothed look goes on turning for a few frames after the mouse stops: done once it rests there.
+            var resting = Mathx.Angle(last, camera.Forward) < 0.05f;
+            last = camera.Forward;
+            if (off <= withinDegrees && resting) return;
             if (i >= frames)
-                throw new Xunit.Sdk.XunitException($"Look at {target}: still {off:0.0} degrees off after {frames} frames ({maxSeconds} s).");
+                throw new Xunit.Sdk.XunitException($"Look at {target}: still {off:0.0} degrees off (or turning) after {frames} frames ({maxSeconds} s).");
+            if (off <= withinDegrees)
+            {
+                Frame();
+                continue;
+            }
             var yaw = DeltaAngle(Yaw(camera.Forward), Yaw(want));
             var pitch = Pitch(want) - Pitch(camera.Forward);
             // Half the error each frame: settles without overshooting a smoothed look.
@@ -292,9 +307,22 @@ public sealed class Sim : IDisposable
     /// <summary>Releases a UI pointer where it is and lifts it off the screen.</summary>
     public void PointerUp(int id = 0) => Host.Ui.EventSystem.RemovePointer(id);
 
+    /// <summary>
+    /// Closes the game as the window's close button does: the quit moment (every behaviour's
+    /// OnApplicationQuit, the store saved), then the host is disposed. The data folder stays, for a
+    /// new Sim to open with <c>dataDirectory</c>.
+    /// </summary>
+    public void CloseWindow()
+    {
+        Host.Quit();
+        Host.Dispose();
+        _closed = true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        if (_closed) return;
         try { Directory.Delete(DataDirectory, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

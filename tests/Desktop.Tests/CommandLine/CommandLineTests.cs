@@ -41,6 +41,9 @@ public sealed class CommandLineTests : IDisposable
         { "--render-scale 5", "--render-scale takes 0.25..1 or auto" },
         { "--screenshot shot", "--screenshot takes a file name ending in .png" },
         { "--screenshot /proc/hushfall-test.png", "--screenshot /proc/hushfall-test.png: cannot write there" },
+        { "--export-icon icon.bmp 64", "--export-icon takes a file name ending in .png or .ico" },
+        { "--export-icon icon.png 8", "--export-icon takes 16..1024 pixels, not \"8\"" },
+        { "--export-icon icon.ico", "--export-icon needs a value" },
         { "--bogus", "Unknown switch --bogus" },
         { "--scene Nowhere", "--scene takes one of" },
     };
@@ -81,6 +84,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Version_PrintsTheBuildsVersion_WithoutAWindowOrTheDataFolder()
+    {
+        var r = GameProcess.Run(_data, NoDisplay, "--version");
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.StartsWith($"Hushfall {GameVersion.Number}", r.Output);
+        Assert.Matches(@"^Hushfall \d+\.\d+\.\d+\S*( \(commit [0-9a-f]{12}\))?\n$", r.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(_data));
+    }
+
+    [Fact]
     public void NoDisplay_SaysSoInOneLine_AndExitsOne()
     {
         var r = GameProcess.Run(_data, NoDisplay, "--scene", "UiSample", "--frames", "2");
@@ -118,6 +132,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(shot));
         Assert.False(File.Exists(Path.Combine(_data, "hushfall.log")));
         Assert.False(File.Exists(Path.Combine(_data, GameHost.PrefsFileName)));
+    }
+
+    [Hushfall.Desktop.Tests.UI.DisplayFact]
+    public void PlayersLog_OpensWithTheVersionTheSystemTheRendererAndTheQuality()
+    {
+        var shot = Path.Combine(_data, "shot.png");
+        var (exit, output) = Hushfall.Desktop.Tests.UI.AppRunner.RunIn(_data, "--scene", "UiSample", "--hidden", "--size", "320x180", "--quality", "Simple", "--screenshot", shot, "--frames", "2");
+        Assert.True(exit == 0, output);
+
+        var lines = File.ReadAllLines(Path.Combine(_data, "hushfall.log"));
+        Assert.Contains($"[Info] {GameVersion.Title} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}", lines[0]);
+        Assert.Matches(@"\[Info\] OpenGL renderer: \S.*; quality ""Simple"" at render scale", lines[1]);
     }
 
     [Hushfall.Desktop.Tests.UI.DisplayFact]

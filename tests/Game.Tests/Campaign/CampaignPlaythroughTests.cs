@@ -1,20 +1,63 @@
+using System.Diagnostics;
 using Xunit.Abstractions;
+using Hushfall.Game.Tests.Scenes;
 using Hushfall.Platform;
 using Hushfall.Scenes.Levels;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Game.Tests.Campaign;
 
-/// <summary>A new game from the menu's buttons, played through the levels that exist, with the saved progress checked on the way.</summary>
+/// <summary>
+/// A new game from the menu's buttons, played leg by leg through every level whose walkthrough exists,
+/// with the saved progress and the scene loads checked after each; when the whole campaign is there,
+/// on to the end credits and the progress wipe.
+/// </summary>
 public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]
-    public void NewGame_FromMenuThroughForestAndBasement_ArrivesInLevel2WithProgressSaved()
+    public void NewGame_FromTheMenu_PlaysEveryLegWithItsProgressSavedAndEachFirstEntryReloadedOnce()
     {
+        var wall = Stopwatch.StartNew();
         using var sim = CampaignSim.FromStartScene();
-        // A player who has removed the ads: the basement's start-of-level ad would hold the walk.
+        var starts = SceneStarts.Watch(sim);
+        // A player who has removed the ads: the start-of-level ads would hold the walk.
         sim.Host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
         Assert.Equal(0, sim.Pref(PrefKeys.Level1));
+        var begun = sim.Time;
 
+        PlayNightForest(sim);
+        Assert.Equal(1, sim.Pref(PrefKeys.Level1));
+        Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
+
+        var legs = CampaignLeg.Written().ToList();
+        var next = SceneNames.Level1;
+        foreach (var leg in legs)
+        {
+            sim.UntilSceneActive(leg.Scene, maxFrames: 1200);
+            Assert.Equal(1, sim.Pref(leg.Flags.Reached));
+            var played = leg.Play(sim);
+            output.WriteLine($"{leg.Walkthrough}: {played:0} s of game time.");
+            Assert.Equal(1, sim.Pref(leg.Flags.Opened));
+            Assert.Equal(leg.ReloadsOnFirstEntry ? 2 : 1, starts.Of(leg.Scene) - (leg.Scene == SceneNames.ForestLevel ? 1 : 0));
+            if (leg == CampaignLeg.All[^1]) break;
+            next = CampaignLeg.All[Array.IndexOf(CampaignLeg.All, leg) + 1].Scene;
+            sim.Until(() => sim.Pref(leg.KeysAfter[^1]) == 1, 10f, $"the exit of {leg.Scene} saved");
+            foreach (var key in leg.KeysAfter) Assert.True(sim.Pref(key) == 1, $"{key} not saved after {leg.Scene}");
+            Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
+            Assert.Equal(next, Progress.ContinueLevel());
+        }
+
+        if (legs.Count == CampaignLeg.All.Length) FinishAtTheEndCredits(sim, starts);
+        // The next leg's walk is to come; its scene, when built, is where the last exit leads.
+        else if (sim.Host.Scenes.IsRegistered(next)) sim.UntilSceneActive(next, maxFrames: 1200);
+
+        output.WriteLine($"Played {legs.Count} of {CampaignLeg.All.Length} legs after the night forest; scene starts: {starts}.");
+        output.WriteLine($"The campaign took {sim.Time - begun:0} s of game time and {wall.Elapsed.TotalSeconds:0.0} s to run (load {Load()}).");
+    }
+
+    /// <summary>New game, the story, the opening under the car's camera, and the walk to the compound's gate.</summary>
+    private void PlayNightForest(Sim sim)
+    {
         sim.Click("NewGame");
         Assert.NotNull(CampaignSim.FindLive(sim, "Story"));
         sim.Click("StoryContinue");
@@ -31,14 +74,21 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
         ForestLeg.WaitForOpening(sim);
         Assert.NotNull(CampaignSim.FindLive(sim, "BeginCarSabit"));
 
-        output.WriteLine($"The forest took {ForestLeg.Play(sim):0} s of game time after the opening.");
-        Assert.Equal(1, sim.Pref(PrefKeys.Level1));
-        sim.UntilSceneActive(SceneNames.Level1, maxFrames: 1200);
-
-        Level1Walkthrough.Play(sim);
-        sim.Until(() => sim.ActiveScene == SceneNames.Level2, 10f, "Level2 after the basement's exit");
-        Assert.Equal(1, sim.Pref(PrefKeys.Level1Lever));
-        Assert.Equal(1, sim.Pref(PrefKeys.Level2));
-        Assert.Equal(SceneNames.Level2, Progress.ContinueLevel());
+        output.WriteLine($"ForestLeg: {ForestLeg.Play(sim):0} s of game time after the opening.");
     }
+
+    /// <summary>After the ending: the menu shows the end credits once and starts a fresh campaign.</summary>
+    private static void FinishAtTheEndCredits(Sim sim, SceneStarts starts)
+    {
+        sim.Until(() => sim.Pref(PrefKeys.GameFinished) == 1, 40f, "the campaign saved as finished at the end of the ending");
+        sim.Until(() => sim.ActiveScene == SceneNames.Menu, 5f, "the menu after the ending");
+        sim.Step(0.5f);
+        Assert.Equal(2, starts.Of(SceneNames.Menu));
+        Assert.NotNull(CampaignSim.FindLive(sim, "CreditsFinished"));
+        Assert.False(sim.Find<OnClick>().ContinueWhite.IsAlive(), "Continue is offered after the wipe");
+        foreach (var key in Progress.CampaignKeys) Assert.False(sim.Host.Prefs.HasKey(key), $"{key} survived the wipe");
+        Assert.Equal(1, sim.Pref(PrefKeys.RemovedAds));
+    }
+
+    private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 }

@@ -6,10 +6,13 @@ namespace Hushfall.Game.Tests.Campaign;
 /// <summary>The whole game in a headless host, from the start scene, with the verbs a campaign run needs.</summary>
 internal static class CampaignSim
 {
-    /// <summary>A host with every scene of the game, started at the start scene and waited until the menu runs.</summary>
-    public static Sim FromStartScene()
+    /// <summary>
+    /// A host with every scene of the game, started at the start scene and waited until the menu runs; on
+    /// <paramref name="dataDirectory"/> when given (the saves a closed game left, see <see cref="Sim.CloseWindow"/>).
+    /// </summary>
+    public static Sim FromStartScene(string? dataDirectory = null)
     {
-        var sim = new Sim(beforeLoad: SceneCatalog.RegisterAll);
+        var sim = new Sim(beforeLoad: SceneCatalog.RegisterAll, dataDirectory: dataDirectory);
         sim.Host.Scenes.LoadSceneAsync(SceneCatalog.StartScene);
         sim.UntilSceneActive(SceneNames.Menu, maxFrames: 300);
         return sim;

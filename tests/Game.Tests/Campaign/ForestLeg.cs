@@ -65,8 +65,24 @@ internal static class ForestLeg
         return float.IsNaN(seenAt) ? sim.Time : seenAt;
     }
 
+    /// <summary>The spot to wait at that is the walk's middle: the nook off the path, past the cabin, two thirds of the way.</summary>
+    public const int Middle = 8;
+
     /// <summary>Plays from the player taking over after the opening until the exit trigger is crossed; returns the seconds it took.</summary>
-    public static float Play(Sim sim, float maxSeconds = 600f)
+    public static float Play(Sim sim, float maxSeconds = 600f) => Walk(sim, Route.Length, maxSeconds);
+
+    /// <summary>
+    /// Waits out the opening and walks to the <see cref="Middle"/> spot. The night half saves nothing on
+    /// the way, so a game closed there has nothing to continue.
+    /// </summary>
+    public static void PlayToMiddle(Sim sim)
+    {
+        WaitForOpening(sim);
+        Walk(sim, Middle, 600f);
+    }
+
+    // Stops on arriving at the corner stopAt (Route.Length: never, the exit ends the walk).
+    private static float Walk(Sim sim, int stopAt, float maxSeconds)
     {
         var player = sim.Player;
         var enemy = sim.Host.Scenes.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<Enemy>(true)).First(e => e is not null)!;
@@ -93,6 +109,7 @@ internal static class ForestLeg
                 if (!arrived) target--;
                 continue;
             }
+            if (arrived && !backing && target == stopAt) break;
             if (arrived)
             {
                 if (backing)

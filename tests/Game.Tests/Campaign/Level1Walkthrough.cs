@@ -26,25 +26,52 @@ public static class Level1Walkthrough
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
     {
+        var start = PlayToLever(sim);
+        sim.WalkPath(ToGate);
+        sim.WalkPath(ToExit);
+        return sim.Time - start;
+    }
+
+    /// <summary>Plays the level from its start until the lever is pulled and the gate raised.</summary>
+    public static void PlayToMiddle(Sim sim) => PlayToLever(sim);
+
+    /// <summary>
+    /// After a continue past the lever: the player stands by it at <c>Teleport1</c>, the workshop's door is the
+    /// unlocked one with no key left, the lever rests pulled and the gate stands raised.
+    /// </summary>
+    public static void AssertRestoredMiddle(Sim sim)
+    {
+        var player = sim.Player;
+        Assert.True(Vector3.Distance(player.Transform.Position, Level1.Teleport1Position) < 0.3f, $"the player at {player.Transform.Position}");
+        Assert.False(player.LockedDoor.IsAlive(), "the locked door is still there");
+        Assert.True(player.UnlockedDoor!.ActiveInHierarchy, "the unlocked door is not shown");
+        Assert.False(player.Key.IsAlive(), "the key still lies in the quarters");
+        var interact = sim.Find<Interact>();
+        Assert.True(interact.UsedLevel1Lever!.ActiveInHierarchy, "the lever does not rest pulled");
+        Assert.False(interact.DestroyLevel1Lever.IsAlive(), "the unpulled lever is still there");
+        Assert.True(interact.DoorAcik!.ActiveInHierarchy, "the gate is not raised");
+        Assert.False(interact.DoorKapali.IsAlive(), "the shut gate is still there");
+    }
+
+    // Returns the game time at which play began.
+    private static float PlayToLever(Sim sim)
+    {
         WaitUntilPlayable(sim, holdEnemy: true);
         var start = sim.Time;
 
         sim.WalkPath(ToQuarters);
-        Open(sim, "DoorW", Level1.DoorWPosition);
+        sim.OpenDoor("DoorW", Level1.DoorWPosition);
         sim.WalkPath(ToKey);
-        Use(sim, sim.Named("Level1Key").Transform.Position); // where it lies now, after settling on the table
+        sim.Use(sim.Named("Level1Key").Transform.Position); // where it lies now, after settling on the table
         Assert.Equal(1, sim.Find<Inventory>().CurrentItemID);
 
         sim.WalkPath(ToWorkshop);
-        Use(sim, Level1.LockedDoorPosition + new Vector3(0f, 1.2f, 0f)); // the key turns in the lock
-        Open(sim, "DoorE", Level1.LockedDoorPosition);
+        sim.Use(Level1.LockedDoorPosition + new Vector3(0f, 1.2f, 0f)); // the key turns in the lock
+        sim.OpenDoor("DoorE", Level1.LockedDoorPosition);
         sim.WalkPath(ToLever);
-        Use(sim, Level1.LeverPosition + new Vector3(-0.06f, 0.35f, 0f));
+        sim.Use(Level1.LeverPosition + new Vector3(-0.06f, 0.35f, 0f));
         sim.Until(() => PlayerPrefs.GetInt(PrefKeys.Level1Lever) == 1, 1f, "the lever pulled");
-
-        sim.WalkPath(ToGate);
-        sim.WalkPath(ToExit);
-        return sim.Time - start;
+        return start;
     }
 
     /// <summary>
@@ -74,34 +101,8 @@ public static class Level1Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level1 && PlayerPrefs.GetInt(PrefKeys.Level1AlreadyOpened) == 1
                         && sim.Host.Scenes.PendingLoad is null, 10f, "Level1 running after its first-entry reload");
-        if (holdEnemy) HoldEnemy(sim.Find<Enemy>());
+        if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
         sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
         sim.Step(1.2f);
-    }
-
-    /// <summary>Uses the door standing at <paramref name="at"/> and lets it swing open.</summary>
-    private static void Open(Sim sim, string name, Vector3 at)
-    {
-        var door = sim.Named(name).GetComponent<Door>()!;
-        if (door.state == DoorState.Closed) Use(sim, at + new Vector3(0f, 1.2f, 0f));
-        Assert.True(door.state != DoorState.Closed, $"{name} still shut after \"Interact\" (locked: {door.locked})");
-        sim.Step(1f);
-    }
-
-    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
-    private static void Use(Sim sim, Vector3 target)
-    {
-        sim.LookAt(target);
-        sim.Frame();
-        var aimed = sim.Find<Interact>().Usable;
-        Assert.True(aimed is not null, $"nothing usable under the crosshair looking at {target} from {sim.Player.Transform.Position}");
-        sim.Press(GameActions.Interact);
-    }
-
-    /// <summary>The enemy stays where it stands, deaf and blind: its rules and its walking switched off.</summary>
-    private static void HoldEnemy(Enemy enemy)
-    {
-        enemy.Enabled = false;
-        enemy.Agent!.Enabled = false;
     }
 }

@@ -19,7 +19,8 @@ public sealed class PrefsDamagedFileTests : IDisposable
                 { "not an object", "[1, 2, 3]"u8.ToArray() },
                 { "format of the wrong type", "{\"format\":\"1\",\"ints\":{\"Level1\":1}}"u8.ToArray() },
                 { "trailing garbage", [.. good, .. "}}"u8.ToArray()] },
-                { "unknown format", "{\"format\":7,\"ints\":{},\"floats\":{},\"strings\":{}}"u8.ToArray() },
+                { "format zero", "{\"format\":0,\"ints\":{\"Level1\":1},\"floats\":{},\"strings\":{}}"u8.ToArray() },
+                { "no format number", "{\"ints\":{\"Level1\":1},\"floats\":{},\"strings\":{}}"u8.ToArray() },
             };
         }
     }

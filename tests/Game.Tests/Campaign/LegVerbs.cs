@@ -1,0 +1,35 @@
+using System.Numerics;
+using Hushfall.Game.Tests.Scenes;
+using Hushfall.Platform;
+
+namespace Hushfall.Game.Tests.Campaign;
+
+/// <summary>What every level's walk does with its hands: use what is under the crosshair, open a door, keep the enemy still.</summary>
+internal static class LegVerbs
+{
+    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
+    public static void Use(this Sim sim, Vector3 target)
+    {
+        sim.LookAt(target);
+        sim.Frame();
+        var aimed = sim.Find<Interact>().Usable;
+        Assert.True(aimed is not null, $"nothing usable under the crosshair looking at {target} from {sim.Player.Transform.Position}");
+        sim.Press(GameActions.Interact);
+    }
+
+    /// <summary>Uses the door named <paramref name="name"/> standing at <paramref name="at"/> and lets it swing open.</summary>
+    public static void OpenDoor(this Sim sim, string name, Vector3 at)
+    {
+        var door = sim.Named(name).GetComponent<Door>()!;
+        if (door.state == DoorState.Closed) sim.Use(at + new Vector3(0f, 1.2f, 0f));
+        Assert.True(door.state != DoorState.Closed, $"{name} still shut after \"Interact\" (locked: {door.locked})");
+        sim.Step(1f);
+    }
+
+    /// <summary>The enemy stays where it stands, deaf and blind: its rules and its walking switched off.</summary>
+    public static void HoldEnemy(Enemy enemy)
+    {
+        enemy.Enabled = false;
+        enemy.Agent!.Enabled = false;
+    }
+}
