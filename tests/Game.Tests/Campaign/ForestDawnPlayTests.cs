@@ -178,6 +178,7 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
             $"something stands across the way west at {hit.Distance:0.0} m");
         Assert.True(Physics.Raycast(new Vector3(-5f, 1f, 75f), Vector3.UnitX, out var east, 12f), "the way back east is open");
         Assert.True(east.Distance < 8f);
+        Assert.False(SceneLint.Walkable(new Vector3(-5f, 0f, 75f), new Vector3(10f, 0f, 75f)), "the enemy's way back east is open");
     }
 
     [Fact]
