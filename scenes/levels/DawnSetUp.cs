@@ -14,6 +14,7 @@ namespace Hushfall.Scenes.Levels;
 public sealed class DawnSetUp : Behaviour
 {
     public PlayerController? Player { get; set; }
+    /// <summary>Where the player's body stands (its centre, as the rig places it).</summary>
     public Vector3 PlayerStart { get; set; }
     public float PlayerYaw { get; set; }
 

@@ -61,7 +61,7 @@ public static partial class ForestLevel
 
         var setUp = level.GameObject.AddComponent<DawnSetUp>();
         setUp.Player = player.Controller;
-        setUp.PlayerStart = DawnStart;
+        setUp.PlayerStart = DawnStart + new Vector3(0f, PlayerRig.NormalHeight / 2f, 0f);
         setUp.PlayerYaw = DawnStartYaw;
         setUp.Enemy = rig.Enemy.Enemy;
         setUp.EnemyStart = DawnEnemyStart;

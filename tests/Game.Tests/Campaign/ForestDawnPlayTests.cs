@@ -149,9 +149,12 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
         var nightFog = RenderSettings.For(night.Host.Scenes.ActiveScene).FogColor;
         var nightAmbience = night.Named("ForestAmbience").GetComponent<AudioSource>()!.Clip;
         Assert.False(night.Named(Forest2Sun).ActiveInHierarchy);
+        var standing = night.Player.Transform.Position.Y;
 
         using var sim = Dawn(alreadyOpened: true);
         sim.StepFrames(2);
+        Assert.True(Vector3.Distance(sim.Player.Transform.Position, ForestLevel.DawnStart with { Y = standing }) < 0.05f,
+            $"the player starts the dawn at {sim.Player.Transform.Position}, not standing at the gate");
         var s = RenderSettings.For(sim.Host.Scenes.ActiveScene);
         Assert.True(Luma(s.FogColor) > 5f * Luma(nightFog), $"the dawn's fog {s.FogColor} is not much lighter than the night's {nightFog}");
         Assert.True(s.FogColor.B > s.FogColor.R, "the dawn's fog is not blue-grey");
