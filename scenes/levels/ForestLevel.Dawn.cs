@@ -24,7 +24,7 @@ public static partial class ForestLevel
     public const string DawnObjective = "Get to the helicopter in the clearing to the west.";
 
     /// <summary>The morning's fog is thinner: it ends farther off, and the camera draws as far.</summary>
-    public const float DawnFogEnd = 50f;
+    public const float DawnFogEnd = 45f;
 
     /// <summary>The dawn's walkable ground beyond the night's (min X, max X, min Z, max Z).</summary>
     public static readonly (float X0, float X1, float Z0, float Z1)[] DawnStretches =
