@@ -19,7 +19,7 @@ public class LevelLoadBench
     /// <summary>The forest as the campaign reaches it after Level4: its dawn half.</summary>
     public const string ForestDawn = "ForestLevel (dawn)";
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel, ForestDawn, SceneNames.Level1)]
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, ForestDawn, SceneNames.Level1, SceneNames.Level3, SceneNames.Level4)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
@@ -35,6 +35,7 @@ public class LevelLoadBench
         // A level entered before, with the ads removed: the first entry's reload and the level-start
         // advertisement would each hold the next load behind them.
         _host.Prefs.SetInt(PrefKeys.Level1AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.Level3AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
         // The data folder outlives a run: the forest's half is set each time.
         if (Scene == ForestDawn)

@@ -39,7 +39,8 @@ public sealed class DesktopApp : IDisposable
         // Screenshots and the benchmark draw what the command line asks, so only a plain launch picks.
         var chosen = options.QualityLevel is not null || options.RenderScale is not null || options.AutoRenderScale is not null;
         if (!chosen && options.ScreenshotPath is null && !options.Bench) _pick = FirstLaunchPick.Start(host.Rendering.Quality, host.DataDirectory, host.Logger);
-        _window = new WindowSettings(host) { Unthrottled = options.Bench, HiddenByChoice = options.Hidden };
+        // The benchmark runs free, except when it measures the automatic render scale at the game's own pace.
+        _window = new WindowSettings(host) { Unthrottled = options.Bench && options.AutoRenderScale != true, HiddenByChoice = options.Hidden };
         _window.Initialise();
         host.UrlOpener ??= UrlOpener.Open;
         _input = new InputDevice(host);

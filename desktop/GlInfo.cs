@@ -55,27 +55,36 @@ internal static unsafe class GlInfo
 
     private static delegate* unmanaged<void> _finish;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
+    private static delegate* unmanaged<uint, uint, float*, void> _texParameterfv;
 
     private const uint Texture2D = 0x0DE1;
 
     /// <summary>
     /// Turns the bound depth texture into a comparing shadow map (sampler2DShadow): with linear filtering
-    /// each lookup returns the lit share of four texels, PCF in one tap. False when GL cannot be reached.
+    /// each lookup returns the lit share of four texels, PCF in one tap; beyond its edges it reads as the
+    /// farthest depth, so what lies outside the map is lit. False when GL cannot be reached.
     /// </summary>
     public static bool SetShadowCompare(bool linear)
     {
         if (_texParameteri == null)
         {
             var fn = Export("glTexParameteri");
-            if (fn == 0) return false;
+            var fv = Export("glTexParameterfv");
+            if (fn == 0 || fv == 0) return false;
             _texParameteri = (delegate* unmanaged<uint, uint, int, void>)fn;
+            _texParameterfv = (delegate* unmanaged<uint, uint, float*, void>)fv;
         }
         const uint compareMode = 0x884C, compareFunc = 0x884D, minFilter = 0x2801, magFilter = 0x2800;
-        const int compareRefToTexture = 0x884E, lessEqual = 0x0203, nearest = 0x2600, linearFilter = 0x2601;
+        const uint wrapS = 0x2802, wrapT = 0x2803, borderColor = 0x1004;
+        const int compareRefToTexture = 0x884E, lessEqual = 0x0203, nearest = 0x2600, linearFilter = 0x2601, clampToBorder = 0x812D;
         _texParameteri(Texture2D, compareMode, compareRefToTexture);
         _texParameteri(Texture2D, compareFunc, lessEqual);
         _texParameteri(Texture2D, minFilter, linear ? linearFilter : nearest);
         _texParameteri(Texture2D, magFilter, linear ? linearFilter : nearest);
+        _texParameteri(Texture2D, wrapS, clampToBorder);
+        _texParameteri(Texture2D, wrapT, clampToBorder);
+        var farthest = stackalloc float[] { 1f, 1f, 1f, 1f };
+        _texParameterfv(Texture2D, borderColor, farthest);
         return true;
     }
 

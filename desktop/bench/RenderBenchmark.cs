@@ -16,12 +16,14 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
     private const float SmallerScale = 0.6f;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Process _process = Process.GetCurrentProcess();
     private double _step, _draw, _present;
 
     public int Run()
     {
         // Let the scene load and start first.
         for (var i = 0; i < 600 && host.Scenes.PendingLoad is not null; i++) Frame(renderer);
+        if (host.Rendering.Quality.AutoRenderScale) return RunAutoScale();
         using var naive = new NaiveDrawer(host.Rendering);
         var perRound = Math.Max(30, frames / Rounds);
         var lit = new double[Rounds];
@@ -73,6 +75,42 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         return 0;
     }
 
+    /// <summary>
+    /// With the automatic render scale: the scene at the game's own 60 fps cap, second by second, with the
+    /// scale the renderer holds; after a settling stretch, the share of seconds that held 60 (as the
+    /// scale's own judge counts it, 57 and more).
+    /// </summary>
+    private int RunAutoScale()
+    {
+        const double settling = 5;
+        var q = host.Rendering.Quality;
+        if (host.TargetFrameRate <= 0) host.TargetFrameRate = 60;
+        var seconds = Math.Max(20, frames / 60);
+        var perSecond = new List<(double Fps, float Scale)>();
+        var count = 0;
+        var second = _clock.Elapsed.TotalSeconds;
+        while (perSecond.Count < settling + seconds)
+        {
+            Frame(renderer);
+            count++;
+            var now = _clock.Elapsed.TotalSeconds;
+            if (now - second < 1) continue;
+            perSecond.Add((count / (now - second), q.RenderScale));
+            count = 0;
+            second = now;
+        }
+        var judged = perSecond.Skip((int)settling).ToArray();
+        var fps = judged.Select(p => p.Fps).ToArray();
+        var held = judged.Count(p => p.Fps >= 57) / (double)judged.Length;
+        var scene = host.Scenes.ActiveScene?.Name ?? "none";
+        Console.WriteLine($"renderer: {app.GlRenderer}");
+        Console.WriteLine($"per second (fps at scale): {string.Join(" ", perSecond.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Fps:F0}@{p.Scale:0.0#}")))}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scene={scene} quality={q.Names[q.Level]} auto fps={Median(fps):F1} min={fps.Min():F1} held={held:F2} " +
+            $"scale={Median(judged.Select(p => (double)p.Scale).ToArray()):0.0#} load={Load()}"));
+        return 0;
+    }
+
     private int CallsOf(IFrameDrawer drawer)
     {
         Frame(drawer);
@@ -99,12 +137,18 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         for (var i = 0; i < 10; i++) Frame(drawer);
         _step = _draw = _present = 0;
         var start = _clock.Elapsed.TotalSeconds;
+        var cpuStart = _process.TotalProcessorTime;
         for (var i = 0; i < count; i++) Frame(drawer);
         var fps = count / (_clock.Elapsed.TotalSeconds - start);
-        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present.
+        // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present. The CPU time of
+        // all the process's threads (software GL shades on its own) is the work a frame takes, which other
+        // load on the machine stretches far less than the frame's wall time.
         if (report is { } name)
         {
-            Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms per frame");
+            _process.Refresh();
+            var cpu = (_process.TotalProcessorTime - cpuStart).TotalMilliseconds / count;
+            Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms, " +
+                              $"CPU {cpu:F1} ms per frame");
         }
         return fps;
     }

@@ -33,8 +33,11 @@ internal sealed class AutoRenderScale
 
     public float Scale => Steps[_step];
 
-    /// <summary>The display caps the frame rate (vertical sync), so the rate shows no room above the target.</summary>
+    /// <summary>The display or the game caps the frame rate, so the rate shows no room above the target.</summary>
     public bool Capped { get; set; }
+
+    /// <summary>Whether vertical sync or the game's own frame-rate cap (at or near the target) hides the room above the target.</summary>
+    public bool CappedBy(int vSyncCount, int gameFrameRate) => vSyncCount > 0 || (gameFrameRate > 0 && gameFrameRate <= TargetFps * Headroom);
 
     /// <summary>Starts from the step nearest a scale (at most it).</summary>
     public void StartAt(float scale)

@@ -161,7 +161,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             q.RenderScale = _autoScale.Scale;
             return;
         }
-        _autoScale.Capped = q.VSyncCount > 0;
+        _autoScale.Capped = _autoScale.CappedBy(q.VSyncCount, _host.TargetFrameRate);
         if (!_autoScale.Frame(seconds)) return;
         q.RenderScale = _autoScale.Scale;
         _host.Logger.Info($"Render scale {_autoScale.Scale:0.0#} to hold {_autoScale.TargetFps:0} fps.");
@@ -176,7 +176,7 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
         {
             _cache.Clear();
             _monitors.Clear();
-            _instancing.Clear();
+            _instancing.Groups.Clear();
         }
         _staticScene = scene;
         _batches.Rebuild(_state.Renderers);
@@ -256,14 +256,14 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
             _draw.Lit(b.Mesh, b.Material, Matrix4x4.Identity, _lights.ForBox(instanced: false, b.Min, b.Max));
             if (FlushEvery > 0 && (i + 1) % FlushEvery == 0 && i + 1 < _visible.Count) GlFlush.Flush();
         }
-        _instancing.Collect(_state.Renderers, _view, layers: ~camera.OverlayLayers, statics: _statics);
+        _instancing.Groups.Collect(_state, _view, layers: ~camera.OverlayLayers, statics: _statics);
         _instancing.Draw(depthOnly: false);
         if (camera.OverlayLayers != 0)
         {
             // What the player holds: drawn last over a cleared depth buffer, so it never sinks into a wall.
             Rlgl.DrawRenderBatchActive();
             GlDepth.Clear();
-            _instancing.Collect(_state.Renderers, _view, layers: camera.OverlayLayers, statics: _statics);
+            _instancing.Groups.Collect(_state, _view, layers: camera.OverlayLayers, statics: _statics);
             _instancing.Draw(depthOnly: false);
         }
 

@@ -36,7 +36,8 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         #ifdef SHADOWS
-        uniform mat4 shadowMatrix;
+        uniform mat4 shadowMatrix;  // the light's view-projection onto the map's 0..1 texture and depth range
+        uniform vec4 lightPos[8];   // the shadowed light is the first
         out vec4 shadowCoord;
         #endif
         void main() {
@@ -53,9 +54,13 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
         #ifdef SHADOWS
-            // Light clip space is linear in the world position, so it interpolates exactly: one matrix per
-            // vertex instead of per pixel. The small push along the normal keeps lit faces off their own map.
-            shadowCoord = shadowMatrix * vec4(world.xyz + fragNormal * 0.02, 1.0);
+            // Light clip space is linear in the world position, so it interpolates exactly: the matrix and
+            // the bias once per vertex instead of per pixel, and the pixel does one projected compare. The
+            // bias (more on faces turned from the light, and with distance) pulls the point towards the
+            // light in metres; the small push along the normal keeps lit faces off their own map.
+            vec3 toLight = normalize(lightPos[0].xyz - world.xyz);
+            float bias = 0.03 + 0.08 * (1.0 - max(dot(fragNormal, toLight), 0.0)) + 0.004 * distance(lightPos[0].xyz, world.xyz);
+            shadowCoord = shadowMatrix * vec4(world.xyz + fragNormal * 0.02 + toLight * bias, 1.0);
         #endif
         }
         """;
@@ -116,30 +121,22 @@ internal static class ShaderSources
         #ifdef SHADOWS
         in vec4 shadowCoord;
         uniform sampler2DShadow shadowMap;
-        uniform vec4 shadowParams;  // mode: 1 hard, 2 soft; texel size; near; far
+        uniform vec4 shadowParams;  // mode: 1 hard, 2 soft; texel size
 
-        // The shadowed light is always the draw's first (it sorts first, and draws it misses use the plain variant).
-        float shadowFactor(vec3 n) {
-            vec4 c = shadowCoord;
-            if (c.w <= 0.0) return 1.0;
-            vec3 p = c.xyz / c.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Bias in metres (clip w is the distance along the light's axis), turned back into the map's
-            // depth once, so each tap is a plain compare.
-            vec3 l = normalize(lightPos[0].xyz - fragPos);
-            float bias = 0.03 + 0.08 * (1.0 - max(dot(n, l), 0.0)) + c.w * 0.004;
-            float nr = shadowParams.z, fr = shadowParams.w;
-            float lin = max(c.w - bias, nr);
-            float ref = ((fr + nr) / (fr - nr) - 2.0 * fr * nr / ((fr - nr) * lin)) * 0.5 + 0.5;
+        // The shadowed light is always the draw's first (it sorts first, and draws it misses use the plain
+        // variant). No test for the map's edges: beyond them the map reads as lit, and behind the light or
+        // past its range the light itself gives nothing.
+        float shadowFactor() {
             // The map compares by itself: nearest filtering gives hard edges, linear a 2x2 PCF per tap.
-            // One tap: nearest for hard edges, linear (2x2 PCF) for soft ones. Two taps widen the soft
-            // edge a little, worth it only where branches are real (software GL pays for all three).
+            // Two taps widen the soft edge a little, worth it only where branches are real (software GL
+            // pays for both sides).
         #if SHADOW_TAPS > 1
-            if (shadowParams.x < 1.5) return texture(shadowMap, vec3(p.xy, ref));
+            if (shadowParams.x < 1.5) return textureProj(shadowMap, shadowCoord);
+            vec3 p = shadowCoord.xyz / shadowCoord.w;
             float t = shadowParams.y * 0.75;
-            return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-t, t), ref)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), ref)));
+            return 0.5 * (texture(shadowMap, vec3(p.xy + vec2(-t, t), p.z)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), p.z)));
         #else
-            return texture(shadowMap, vec3(p.xy, ref));
+            return textureProj(shadowMap, shadowCoord);
         #endif
         }
         #endif
@@ -164,7 +161,7 @@ internal static class ShaderSources
                 vec3 lit = ambient * albedo;
         #ifdef SHADOWS
                 // Once per pixel, outside the loop: software GL would run it for every light otherwise.
-                float shadow = shadowFactor(n);
+                float shadow = shadowFactor();
         #endif
                 // The arrays hold only this draw's lights, so the unrolled loop reads them at fixed places.
                 // Unrolled with fixed indices (one program per light count): software GL turns an index
@@ -231,10 +228,10 @@ internal static class ShaderSources
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
+    /// <summary>Depth only: nothing to shade, the rasteriser writes the depth by itself.</summary>
     public const string DepthFragment = """
         #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
+        void main() { }
         """;
 
     /// <summary>The full-screen pass: downsampling, vignette and film grain.</summary>

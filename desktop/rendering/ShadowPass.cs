@@ -23,6 +23,12 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     private readonly ShadowMap[] _maps = [new(), new()];
     private int _latest, _sampled;
 
+    /// <summary>Clip space (-1..1) onto the map's texture coordinates and stored depth (0..1).</summary>
+    private static readonly Matrix4x4 ToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    // rlgl's cull modes.
+    private const int CullFront = 0, CullBack = 1;
+
     /// <summary>0 off, 1 hard only, 2 hard and soft (from the quality settings).</summary>
     public int Mode { get; set; }
 
@@ -64,7 +70,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         // frustum also takes in its corners, which the light never reaches.
         var cone = SpotCone.Of(position, light.Transform.Forward, angle, far);
 
-        instancing.Collect(state.Renderers, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
+        instancing.Groups.Collect(state, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
         _sampled = _latest;
         if (Unchanged(light, staticVersion) && !fresh) return;
 
@@ -73,8 +79,6 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         var target = _maps[_latest];
         if (target.Size != size) target.Create(size, logger);
         if (fresh) _sampled = _latest;
-        target.Near = near;
-        target.Far = far;
         target.ViewProjection = viewProj;
 
         Raylib.BeginTextureMode(target.Target);
@@ -83,6 +87,9 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
+        // Only the faces turned away from the light: a closed caster throws the same outline, and the
+        // ground and floors (never casters of anything worth seeing) cost the map nothing.
+        Rlgl.SetCullFace(CullFront);
         var all = batches.All;
         for (var i = 0; i < all.Count; i++)
         {
@@ -92,6 +99,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         }
         instancing.Draw(depthOnly: true);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
     }
@@ -103,7 +111,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     private bool Unchanged(Light light, int staticVersion)
     {
         _casters.Clear();
-        var meshVersions = instancing.AppendTransforms(_casters);
+        var meshVersions = instancing.Groups.AppendTransforms(_casters);
         var pose = new LightPose(light, light.Transform.Position, light.Transform.Rotation, light.SpotAngle, light.Range, staticVersion, meshVersions);
         var same = pose == _lastPose && CollectionsMarshal.AsSpan(_casters).SequenceEqual(CollectionsMarshal.AsSpan(_lastCasters));
         _lastPose = pose;
@@ -117,7 +125,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
 
     private readonly record struct LightPose(Light? Light, Vector3 Position, Quaternion Rotation, float Angle, float Range, int StaticVersion, int MeshVersions);
 
-    /// <summary>The shadow terms of the frame uniforms, from the map this frame looks up: mode, texel size, depth range and the light's matrix.</summary>
+    /// <summary>The shadow terms of the frame uniforms, from the map this frame looks up: mode, texel size and the light's matrix.</summary>
     public void FillFrame(FrameUniforms f)
     {
         if (Light is null)
@@ -127,8 +135,8 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         }
         var soft = Mode == 2 && Light.Shadows == LightShadows.Soft;
         var map = _maps[_sampled];
-        f.ShadowParams = new Vector4(soft ? 2 : 1, 1f / map.Size, map.Near, map.Far);
-        f.ShadowMatrix = Matrix4x4.Transpose(map.ViewProjection);
+        f.ShadowParams = new Vector4(soft ? 2 : 1, 1f / map.Size, 0f, 0f);
+        f.ShadowMatrix = Matrix4x4.Transpose(map.ViewProjection * ToTexture);
     }
 
     /// <summary>Binds this frame's map for a view's lookups (hardware compare, filtered when soft).</summary>
@@ -156,7 +164,6 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         public RenderTexture2D Target;
         public int Size;
         public bool? CompareSoft;
-        public float Near, Far;
         public Matrix4x4 ViewProjection;
 
         public void Create(int size, Logger logger)

@@ -27,6 +27,9 @@ public sealed class RenderingState
     /// <summary>Rises whenever a static renderer joins or leaves, so merged geometry can be rebuilt.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>Rises whenever any renderer joins or leaves, so lists kept from <see cref="Renderers"/> can be rebuilt.</summary>
+    public int RenderersVersion { get; private set; }
+
     /// <summary>Ambient and fog of the running scene.</summary>
     public RenderSettings Settings => RenderSettings.For(_host.Scenes.ActiveScene);
 
@@ -57,12 +60,14 @@ public sealed class RenderingState
     internal void Add(MeshRenderer r)
     {
         _renderers.Add(r);
+        RenderersVersion++;
         if (r.IsStatic) StaticVersion++;
     }
 
     internal void Remove(MeshRenderer r)
     {
         _renderers.Remove(r);
+        RenderersVersion++;
         if (r.IsStatic) StaticVersion++;
     }
 }

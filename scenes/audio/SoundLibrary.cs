@@ -69,6 +69,8 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [PumpThrum] = MakePumpThrum, [PipeWater] = MakePipeWater, [SteamHiss] = MakeSteamHiss, [MotorRun] = MakeMotorRun,
+        [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
         [DawnAmbience] = MakeDawnAmbience,
@@ -78,6 +80,8 @@ public static partial class SoundLibrary
         [BreakerClunk] = MakeBreakerClunk,
         [ElevatorDoors] = MakeElevatorDoors,
         [MetalBang] = MakeMetalBang,
+        [ServerFans] = MakeServerFans,
+        [TubeBuzz] = MakeTubeBuzz,
     };
 
     private static readonly Dictionary<string, SoundCategory> Categories = new(StringComparer.Ordinal)
@@ -92,6 +96,9 @@ public static partial class SoundLibrary
         [DawnAmbience] = SoundCategory.Ambience,
         [StationDead] = SoundCategory.Ambience,
         [StationHum] = SoundCategory.Ambience,
+        [ServerFans] = SoundCategory.Ambience,
+        [TubeBuzz] = SoundCategory.Ambience,
+        [PumpThrum] = SoundCategory.Ambience, [PipeWater] = SoundCategory.Ambience, [SteamHiss] = SoundCategory.Ambience, [MotorRun] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -105,8 +112,8 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum,
-            DawnAmbience];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz,
+         PumpThrum, PipeWater, SteamHiss, MotorRun, DawnAmbience];
 
     private static readonly string[] AllNames = BuildNames();
 

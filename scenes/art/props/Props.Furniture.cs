@@ -170,19 +170,8 @@ public static partial class Props
             .Box(m.Plastic, new Vector3(0, 0.34f, -0.05f), new Vector3(sw + 0.06f, sh + 0.06f, 0.08f))
             .Box(m.Plastic, new Vector3(0, 0.34f, -0.16f), new Vector3(sw - 0.1f, sh - 0.08f, 0.16f));
         var monitorGo = monitor.Build("Monitor", root.Transform, Vector3.Zero, isStatic: true);
-        var screen = new MeshBuilder();
-        float x0 = -sw / 2f, x1 = sw / 2f, y0 = 0.34f - sh / 2f, y1 = 0.34f + sh / 2f, z = -0.009f;
-        var n = Vector3.UnitZ;
-        // The quad faces +Z: seen from the front its corners run clockwise from the bottom right.
-        float vTop = flipScreenV ? 1f : 0f, vBottom = 1f - vTop;
-        var a = screen.AddVertex(new Vector3(x1, y0, z), n, new Vector2(1, vBottom));
-        var b = screen.AddVertex(new Vector3(x1, y1, z), n, new Vector2(1, vTop));
-        var c = screen.AddVertex(new Vector3(x0, y1, z), n, new Vector2(0, vTop));
-        var d = screen.AddVertex(new Vector3(x0, y0, z), n, new Vector2(0, vBottom));
-        screen.AddTriangle(a, b, c);
-        screen.AddTriangle(a, c, d);
         var screenGo = PieceBuilder.Node("Screen", monitorGo.Transform, Vector3.Zero);
-        screenGo.AddComponent<MeshFilter>().Mesh = screen.ToMesh("Screen");
+        screenGo.AddComponent<MeshFilter>().Mesh = ScreenQuad("Screen", new Vector2(sw, sh), new Vector3(0f, 0.34f, -0.009f), flipScreenV);
         var r = screenGo.AddComponent<MeshRenderer>();
         r.SharedMaterial = m.Screen;
         r.CastShadows = false;

@@ -57,6 +57,16 @@ public sealed class AutoRenderScaleTests
         Assert.InRange(changes.Count, 2, 12);
     }
 
+    [Theory]
+    [InlineData(0, -1, false)]  // free-running: the frame rate shows the room
+    [InlineData(1, -1, true)]   // vertical sync
+    [InlineData(0, 60, true)]   // the game's own 60 fps cap: without probing, a lowered scale would never rise again
+    [InlineData(0, 144, false)] // a cap far above the target leaves the room visible
+    public void CappedBy_SyncOrTheGamesFrameRateCap_HidesTheRoomAboveTheTarget(int vSync, int gameFrameRate, bool capped)
+    {
+        Assert.Equal(capped, new AutoRenderScale().CappedBy(vSync, gameFrameRate));
+    }
+
     [Fact]
     public void Frame_HitchesAndSettling_AreNotCounted()
     {

@@ -103,7 +103,7 @@ public sealed class ForestCullingTests : IClassFixture<ForestCullingTests.Forest
         {
             if (r.IsStatic || r.Mesh is not { } mesh) continue;
             props++;
-            if (Instancing.InView(r, mesh, view, null, out _, out _, out _)) { propsKept++; continue; }
+            if (InstanceGroups.InView(r, mesh, view, null, out _, out _, out _)) { propsKept++; continue; }
             var world = r.DrawMatrix;
             foreach (var v in mesh.Vertices)
             {

@@ -8,17 +8,19 @@ public sealed class QualitySwitchTests(AppRunner app)
 {
     [Theory]
     [InlineData(TestRoom.ShadowProbeName, "--shadows", "All", "Disable")]
-    [InlineData(TestRoom.ShadowProbeName, "--shadows", "All", "HardOnly")]
+    // Soft edges widen a shadow by about a texel of the map: seen at the coarsest map, lost in the mean at finer ones.
+    [InlineData(TestRoom.ShadowProbeName, "--shadows", "All", "HardOnly", "--shadow-resolution Low")]
     [InlineData(TestRoom.ShadowProbeName, "--shadow-resolution", "Low", "VeryHigh")]
     [InlineData(TestRoom.Name, "--shadows", "All", "Disable")]
     [InlineData(TestRoom.Name, "--texture-limit", "0", "2")]
     [InlineData(TestRoom.Name, "--msaa", "0", "4")]
     [InlineData(TestRoom.Name, "--msaa", "0", "2")]
     [InlineData(TestRoom.Name, "--aniso", "0", "8")]
-    public void Scene_QualitySwitchChanged_PictureChanges(string scene, string name, string from, string to)
+    public void Scene_QualitySwitchChanged_PictureChanges(string scene, string name, string from, string to, string also = "")
     {
-        var a = app.Screenshot(scene, "--quality", "Good", name, from);
-        var b = app.Screenshot(scene, "--quality", "Good", name, to);
+        var fixedSwitches = also.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var a = app.Screenshot(scene, ["--quality", "Good", .. fixedSwitches, name, from]);
+        var b = app.Screenshot(scene, ["--quality", "Good", .. fixedSwitches, name, to]);
 
         Assert.True(a.DifferenceFrom(b) > 0.02, $"{name} {from} -> {to}: difference {a.DifferenceFrom(b):F3}");
     }

@@ -240,7 +240,8 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
 
         sim.Click("Continue");
         sim.UntilSceneActive(ForestLevel.Name, maxFrames: 300);
-        ForestDawnWalkthrough.WaitUntilPlayable(sim, holdEnemy: false);
+        sim.Until(() => sim.Host.Scenes.PendingLoad is null, 5f, "the dawn running again");
+        ForestDawnWalkthrough.UntilOverlayGone(sim);
         ForestDawnWalkthrough.AssertRestoredMiddle(sim);
     }
 

@@ -52,9 +52,9 @@ public static class ForestDawnWalkthrough
     }
 
     /// <summary>
-    /// The dawn half keeps nothing of a walk on its last stretch: continued, it starts again at the gate
-    /// with the arrival, without a second first-entry reload, the dawn's scenery shown and the enemy on its
-    /// dawn patrol.
+    /// The dawn half keeps nothing of a walk on its last stretch: continued, it starts again at the gate,
+    /// without a second first-entry reload, the dawn's scenery shown and the enemy on its dawn patrol;
+    /// the arrival plays again (waited out here) and leaves the helicopter standing with the way aboard open.
     /// </summary>
     public static void AssertRestoredMiddle(Sim sim)
     {
@@ -66,7 +66,10 @@ public static class ForestDawnWalkthrough
         Assert.True(Mathx.Flat(sim.Player.Transform.Position - ForestLevel.DawnStart).Length() < 0.5f,
             $"the player at {sim.Player.Transform.Position}, not at the gate");
         Assert.Equal(ForestLevel.DawnEnemyStart.Z, sim.Find<Enemy>().wayPoints[0].Position.Z, 0.01f);
-        Assert.True(sim.Named("Helicopter").ActiveSelf, "the helicopter stands in its clearing");
+        var interact = sim.Find<Interact>();
+        Assert.True(interact.HelicopterGiris.IsAlive(), "the arrival does not play again");
+        sim.Until(() => interact.FinishTrigger is { ActiveInHierarchy: true }, 20f, "the helicopter landed");
+        Assert.True(interact.Helicopter!.ActiveInHierarchy, "the helicopter stands in its clearing");
         Assert.True(sim.Player.LevelPassedTrigger!.ActiveInHierarchy, "the way aboard is open");
     }
 
