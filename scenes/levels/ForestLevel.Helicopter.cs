@@ -34,7 +34,7 @@ public static partial class ForestLevel
         var fly = arriving.AddComponent<Animation>();
         fly.Clip = new AnimationClip("HelicopterArrives")
             .Position("", Interpolation.Smooth,
-                (0f, new Vector3(55f, 30f, 44f)), (4f, new Vector3(10f, 25f, 62f)), (8f, new Vector3(-34f, 15f, 74f)),
+                (0f, new Vector3(55f, 21f, 44f)), (4f, new Vector3(10f, 18f, 62f)), (8f, new Vector3(-34f, 14f, 74f)),
                 (11f, new Vector3(-54f, 6f, 76f)), (13f, HelicopterPad + new Vector3(0f, 0.3f, 0f)), (13.5f, HelicopterPad))
             .EulerRotation("", Interpolation.Smooth,
                 (0f, new Vector3(8f, -70f, 0f)), (8f, new Vector3(8f, -90f, -4f)), (11f, new Vector3(2f, -40f, 0f)), (13f, Vector3.Zero));
