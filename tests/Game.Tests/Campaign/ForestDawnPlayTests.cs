@@ -229,6 +229,25 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void DawnHalf_WalkedHeedless_IsHeardFirstThenCaught_AndTheRunGoesOnFromLevel4()
+    {
+        using var sim = Dawn(alreadyOpened: true);
+        ForestDawnWalkthrough.WaitUntilPlayable(sim, holdEnemy: false);
+        var enemy = sim.Find<Enemy>();
+
+        var seenAt = ForestDawnWalkthrough.WalkIntoTheEnemy(sim);
+
+        Assert.Contains(sim.Host.Audio.Played, r => enemy.footSteps.Contains(r.Clip) && r.Time < seenAt
+            && Vector3.Distance(r.Position, sim.Player.Transform.Position) < 20f);
+        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == Hud.MaxLives - 1, 5f, "the blow takes a life");
+        // The restart level has no forest: a death at dawn goes back to the last indoor level, which leads here again.
+        var caught = sim.Player;
+        sim.Until(() => !caught.IsAlive() && sim.ActiveScene == SceneNames.Level4, 15f, "the restart level");
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Forest2));
+        Assert.Equal(SceneNames.ForestLevel, Progress.ContinueLevel());
+    }
+
+    [Fact]
     public void DawnHalf_LeftFromThePauseMenuOnTheLastStretch_ContinuesAtTheGate()
     {
         using var sim = Dawn(alreadyOpened: true);

@@ -28,6 +28,32 @@ public static class ForestDawnWalkthrough
         return sim.Time - start;
     }
 
+    /// <summary>
+    /// Walks the way to the helicopter and back again, heedless of the enemy, until it catches the player;
+    /// returns the game time at which it first saw them.
+    /// </summary>
+    public static float WalkIntoTheEnemy(Sim sim, float maxSeconds = 180f)
+    {
+        var player = sim.Player;
+        var enemy = sim.Find<Enemy>();
+        Vector3[] there = [.. DownThePath, .. West];
+        Vector3[] route = [.. there, .. there.Reverse().Skip(1)];
+        var seenAt = float.NaN;
+        var target = 0;
+        for (var frame = 0; enemy.CatchPlayerState == CatchPhase.None; frame++)
+        {
+            if (frame > maxSeconds / Sim.Dt) throw new Xunit.Sdk.XunitException($"Not caught on the last stretch within {maxSeconds} s.");
+            if (enemy.seePlayer && float.IsNaN(seenAt)) seenAt = sim.Time;
+            var to = Mathx.Flat(route[target] - player.Transform.Position);
+            if (to.Length() < 0.4f) target = (target + 1) % route.Length;
+            var dir = to / MathF.Max(to.Length(), 1e-3f);
+            sim.Move(Vector3.Dot(dir, player.Transform.Right), Vector3.Dot(dir, player.Transform.Forward));
+            sim.Frame();
+        }
+        sim.StopMoving();
+        return float.IsNaN(seenAt) ? sim.Time : seenAt;
+    }
+
     /// <summary>Walks on toward the helicopter's door until the way aboard is taken (the exit used up), which holds the player.</summary>
     private static void Board(Sim sim)
     {
