@@ -16,7 +16,7 @@ public class LevelLoadBench
 {
     private GameHost _host = null!;
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level3, SceneNames.Level4)]
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
@@ -32,6 +32,7 @@ public class LevelLoadBench
         // A level entered before, with the ads removed: the first entry's reload and the level-start
         // advertisement would each hold the next load behind them.
         _host.Prefs.SetInt(PrefKeys.Level1AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.Level2AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.Level3AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
     }
