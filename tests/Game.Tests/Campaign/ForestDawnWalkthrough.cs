@@ -120,7 +120,5 @@ public static class ForestDawnWalkthrough
     }
 
     /// <summary>Until this host's loading overlay has faded out (one left by an earlier host on this thread is none).</summary>
-    public static void UntilOverlayGone(Sim sim) =>
-        sim.Until(() => LoadingEkrani.instance is not { } o || o.GameObject.Scene?.Host != sim.Host || !o.GameObject.ActiveInHierarchy,
-            5f, "the loading overlay gone");
+    public static void UntilOverlayGone(Sim sim) => sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
 }

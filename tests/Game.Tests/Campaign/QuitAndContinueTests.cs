@@ -11,11 +11,11 @@ namespace Hushfall.Game.Tests.Campaign;
 /// </summary>
 public sealed class QuitAndContinueTests
 {
-    /// <summary>Every leg whose walkthrough exists: each starts from the keys the earlier levels leave, so none waits for another.</summary>
-    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.All.Where(leg => leg.Exists).Select(leg => leg.Walkthrough));
+    /// <summary>Every leg, each from the keys the earlier levels leave.</summary>
+    public static TheoryData<string> Legs() => new(CampaignLeg.All.Select(leg => leg.Walkthrough));
 
     [Theory]
-    [MemberData(nameof(WrittenLegs))]
+    [MemberData(nameof(Legs))]
     public void Level_ClosedInTheMiddle_ContinuesFromTheMenuIntoItsRestoredState(string walkthrough)
     {
         var leg = CampaignLeg.All.Single(l => l.Walkthrough == walkthrough);
