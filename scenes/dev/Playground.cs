@@ -93,7 +93,7 @@ public static partial class Playground
         };
         var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, Patrol());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
-        gc.GameObject.AddComponent<FreshRunLives>();
+        gc.GameObject.AddComponent<LivesWhenNoneSaved>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
         hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
         hum.Loop = true;

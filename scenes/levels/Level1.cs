@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -55,8 +54,7 @@ public static partial class Level1
         var lights = Lights(m, level);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 180f, WayPoints());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the workshop.",
             "Hear it coming? Hide in a chest or under a bed.");
         story.WireTo(rig.Player.Controller);

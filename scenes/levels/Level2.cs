@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -66,8 +65,7 @@ public static partial class Level2
         var power = Power(m, s, level, lamps);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 180f, Patrol());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the switch room and get the power back on.",
             "It opens doors too. A shut door will not keep it out.");
         story.WireTo(rig.Player.Controller);

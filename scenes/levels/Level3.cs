@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -58,8 +57,7 @@ public static partial class Level3
         var burstTube = Lights(m, look, level);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 270f, Patrol());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Get into the camera system at the terminal.",
             "The panel wants its tiles in order: 1 to 8, the gap last.");
         story.WireTo(rig.Player.Controller);

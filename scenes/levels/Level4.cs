@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -65,8 +64,7 @@ public static partial class Level4
             new Vector3(5.6f, 0f, 17.6f),
             new Vector3(0f, 0f, 11f),
             new Vector3(-12.5f, 0f, 11f)));
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Start the pump and the machine to fill the tank.",
             "The pumps drown its steps. Listen hard, and hide when it comes.");
         story.WireTo(rig.Player.Controller);
