@@ -29,7 +29,8 @@ public static partial class Level2
 
     /// <summary>
     /// Development shots: the hall from its entrance with the power off, and again with it on; the switch
-    /// room with its breaker; the elevator. The enemy is kept out of the way in the shift room or the switch room.
+    /// room with its breaker; the elevator (the pictures in docs/LEVELS.md). The enemy is kept out of the way
+    /// in the shift room or the switch room.
     /// </summary>
     public const string HallShotName = "Level2ShotHall";
     public const string PoweredShotName = "Level2ShotPowered";

@@ -29,7 +29,7 @@ public static partial class Level4
     public static readonly Vector3 EnemyStart = new(-12.5f, 0f, 3.4f);
     private static readonly Vector3 BehindTheGate = new(0f, 0f, 24f);
 
-    /// <summary>Development shots: the tank hall with a tank and the board, and the pump room (the enemy shut out behind the gate).</summary>
+    /// <summary>Development shots: the tank hall with a tank and the board, and the pump room (its picture in docs/LEVELS.md); the enemy is shut out behind the gate.</summary>
     public const string HallShotName = "Level4ShotHall";
     public const string PumpShotName = "Level4ShotPumps";
 
