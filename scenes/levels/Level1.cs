@@ -47,7 +47,7 @@ public static partial class Level1
     {
         Layers.Define();
         var m = new MaterialLibrary();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.007f, 0.007f, 0.009f), 0.085f, new Color(0.008f, 0.008f, 0.01f));
         var level = new GameObject("Level").Transform;
         Shell(m, level);
         Dress(m, level);
@@ -68,15 +68,6 @@ public static partial class Level1
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.007f, 0.007f, 0.009f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.085f;
-        s.FogColor = new Color(0.008f, 0.008f, 0.01f);
-    }
 
     /// <summary>The hum of the plant everywhere, and water dripping from the pipes in B and W.</summary>
     private static void Ambience(Transform level)

@@ -59,7 +59,7 @@ public static partial class Level2
         Layers.Define();
         var m = new MaterialLibrary();
         var s = new StationPaint();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.006f, 0.006f, 0.008f), 0.07f, new Color(0.007f, 0.008f, 0.01f));
         var level = new GameObject("Level").Transform;
         Shell(m, s, level);
         var lamps = Dress(m, s, level);
@@ -81,15 +81,6 @@ public static partial class Level2
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.006f, 0.006f, 0.008f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
-        s.FogColor = new Color(0.007f, 0.008f, 0.01f);
-    }
 
     /// <summary>The dead station everywhere; with the power the machines' hum rises over it.</summary>
     private static void Ambience(Transform level, PowerParts power)

@@ -50,7 +50,7 @@ public static partial class Level3
         Layers.Define();
         var m = new MaterialLibrary();
         var look = new WingLook(m);
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.007f, 0.008f, 0.011f), 0.07f, new Color(0.008f, 0.01f, 0.013f));
         var level = new GameObject("Level").Transform;
         Shell(m, look, level);
         Dress(m, look, level);
@@ -73,15 +73,6 @@ public static partial class Level3
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.007f, 0.008f, 0.011f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
-        s.FogColor = new Color(0.008f, 0.01f, 0.013f);
-    }
 
     /// <summary>The building's hum everywhere, the fans of the server room, the buzz of the failing tubes.</summary>
     private static void Ambience(Transform level)

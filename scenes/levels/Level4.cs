@@ -50,7 +50,7 @@ public static partial class Level4
         Layers.Define();
         var m = new MaterialLibrary();
         var look = new PumpLook();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.006f, 0.008f, 0.009f), 0.075f, new Color(0.008f, 0.011f, 0.012f));
         var level = new GameObject("Level").Transform;
         Shell(m, look, level);
         Dress(m, look, level);
@@ -115,15 +115,6 @@ public static partial class Level4
         private static Material PipePaint(string name, Color color) => new(name) { Color = color, Roughness = 0.45f, Metallic = 0.2f };
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.006f, 0.008f, 0.009f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.075f;
-        s.FogColor = new Color(0.008f, 0.011f, 0.012f);
-    }
 
     /// <summary>
     /// The pumps' thrum everywhere, water running in the pipes of the hall and the pump room, and drips in
