@@ -73,6 +73,8 @@ public static partial class SoundLibrary
         [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
+        [DawnAmbience] = MakeDawnAmbience,
+        [BirdsScatter] = MakeBirdsScatter,
         [StationDead] = MakeStationDead,
         [StationHum] = MakeStationHum,
         [BreakerClunk] = MakeBreakerClunk,
@@ -91,6 +93,7 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [DawnAmbience] = SoundCategory.Ambience,
         [StationDead] = SoundCategory.Ambience,
         [StationHum] = SoundCategory.Ambience,
         [ServerFans] = SoundCategory.Ambience,
@@ -110,7 +113,7 @@ public static partial class SoundLibrary
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
         [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz,
-         PumpThrum, PipeWater, SteamHiss, MotorRun];
+         PumpThrum, PipeWater, SteamHiss, MotorRun, DawnAmbience];
 
     private static readonly string[] AllNames = BuildNames();
 

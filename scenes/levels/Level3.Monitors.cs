@@ -49,7 +49,8 @@ public static partial class Level3
             // The live line: the screen on the console and the camera that feeds it.
             var feed = new GameObject("Camera" + number);
             feed.Transform.SetParent(level, false);
-            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number);
+            // A security feed updates a few times a second: five cameras cost about one view a frame.
+            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number) { UpdateInterval = 6 };
             var screen = PieceBuilder.Node("Feed" + number, feed.Transform, glass, facing);
             screen.AddComponent<MeshFilter>().Mesh = Props.ScreenQuad("Feed" + number, Props.CrtScreenSize, new Vector3(0f, 0f, 0.003f));
             var r = screen.AddComponent<MeshRenderer>();
@@ -65,7 +66,7 @@ public static partial class Level3
             camera.TargetTexture = image;
             camera.FieldOfView = 72f;
             camera.NearClipPlane = 0.1f;
-            camera.FarClipPlane = 20f;
+            camera.FarClipPlane = 15f;
             camera.Depth = -1f;
             // Its infrared lamp lights what it watches, for it and a little for the room.
             Blocks.PointLight("Infrared" + number, Vector3.Zero, new Color(0.75f, 0.85f, 1f), 0.7f, 10f, lens.Transform);

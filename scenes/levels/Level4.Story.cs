@@ -21,7 +21,7 @@ public static partial class Level4
     public static readonly Vector3 MachineLeverPosition = new(-16.9f, 0.95f, 13f);
     public static readonly Vector3 PumpLeverPosition = new(16.9f, 0.95f, 15f);
     public static readonly Vector3 GeneratorLeverPosition = new(2.6f, 0.95f, 20.9f);
-    public static readonly Vector3 BoardPosition = new(-3.2f, 1.6f, 20.9f);
+    public static readonly Vector3 BoardPosition = new(-3.2f, 1.05f, 20.9f);
 
     /// <summary>Where a player who pulled the machine's lever last comes back in: beside it.</summary>
     public static readonly Vector3 Teleport1Position = new(-15.6f, PlayerRig.NormalHeight / 2f, 13f);

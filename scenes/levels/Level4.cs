@@ -11,10 +11,11 @@ namespace Hushfall.Scenes.Levels;
 /// <summary>
 /// The pump and machine rooms. The player comes down from the security wing onto the landing S and along
 /// a bent corridor into the tank hall H, where the enemy walks between the two big tanks and into the
-/// machine room M west of it and the crew room Q beyond. The machine's lever is in M, the key to the pump
-/// room P (east of H) in Q; with the pump and the machine both running, the generator lever by the status
-/// board at H's north wall raises the gate to the stairs out. A door held by two padlocks at the end of
-/// the first corridor is a way into P that keeps out of the hall. Nothing the enemy walks past looks into S.
+/// machine room M west of it and the crew room Q beyond (where it sets out from). The machine's lever is
+/// in M, the key to the pump room P (east of H) in Q; with the pump and the machine both running, the
+/// generator lever by the status board at H's north wall raises the gate to the stairs out. A door held by
+/// two padlocks at the end of the first corridor is a way into P that keeps out of the hall. Nothing the
+/// enemy walks past looks into S.
 /// </summary>
 public static partial class Level4
 {

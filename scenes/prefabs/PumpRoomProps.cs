@@ -56,7 +56,12 @@ public static class PumpRoomProps
             p.Rod(m.DarkSteel, at, hub, 0.025f, 8);
             Wheel(p, m.IndicatorRed, hub, outward, 0.14f);
         }
-        return p.Build(name, parent, Vector3.Zero, isStatic: true);
+        // Along walls and ceilings their shadows fall where nobody looks; the torch's shadow map is spared them.
+        var go = p.Build(name, parent, Vector3.Zero, isStatic: true);
+        var renderers = new List<MeshRenderer>();
+        go.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.CastShadows = false;
+        return go;
     }
 
     // A valve's hand wheel: a rim of short rods and two spokes, in the plane across its axis.
@@ -68,10 +73,10 @@ public static class PumpRoomProps
         for (var i = 0; i < steps; i++)
         {
             float a0 = MathF.Tau * i / steps, a1 = MathF.Tau * (i + 1) / steps;
-            p.Rod(material, centre + (u * MathF.Cos(a0) + v * MathF.Sin(a0)) * radius, centre + (u * MathF.Cos(a1) + v * MathF.Sin(a1)) * radius, 0.014f, 6);
+            p.Rod(material, centre + (u * MathF.Cos(a0) + v * MathF.Sin(a0)) * radius, centre + (u * MathF.Cos(a1) + v * MathF.Sin(a1)) * radius, 0.014f, 5, caps: false);
         }
-        p.Rod(material, centre - u * radius, centre + u * radius, 0.01f, 6);
-        p.Rod(material, centre - v * radius, centre + v * radius, 0.01f, 6);
+        p.Rod(material, centre - u * radius, centre + u * radius, 0.01f, 4, caps: false);
+        p.Rod(material, centre - v * radius, centre + v * radius, 0.01f, 4, caps: false);
     }
 
     /// <summary>Standing water on the floor: a flat, glossy patch <paramref name="size"/> across (x, z).</summary>
@@ -103,7 +108,7 @@ public static class PumpRoomProps
     }
 
     /// <summary>
-    /// The status board on a wall at <paramref name="position"/> (its back), facing <paramref name="yaw"/>, with its
+    /// The status board on a wall at <paramref name="position"/> (the foot of its back), facing <paramref name="yaw"/>, with its
     /// four states built hidden: the tank's level in the window (empty red, half amber, full green), the pump's
     /// lamp above and the machine's below (green when running), and a glow of the state's colour on the wall.
     /// </summary>
@@ -123,15 +128,15 @@ public static class PumpRoomProps
 
     private static GameObject State(GameObject board, string name, float level, Material gauge, bool pump, bool machine, MaterialLibrary m)
     {
-        const float face = 0.08f + 0.02f;
+        const float face = 0.08f + 0.02f, c = Props.BoardCentreY;
         var fill = Props.BoardGaugeHeight * level;
         var p = new PieceBuilder()
-            .Box(gauge, new Vector3(Props.BoardGaugeX, -Props.BoardGaugeHeight / 2f + fill / 2f, face), new Vector3(0.24f, fill, 0.006f))
-            .Box(pump ? m.IndicatorGreen : m.IndicatorRed, new Vector3(Props.BoardLampX, Props.BoardLampY, face + 0.03f), new Vector3(0.12f, 0.12f, 0.01f))
-            .Box(machine ? m.IndicatorGreen : m.IndicatorRed, new Vector3(Props.BoardLampX, -Props.BoardLampY, face + 0.03f), new Vector3(0.12f, 0.12f, 0.01f));
+            .Box(gauge, new Vector3(Props.BoardGaugeX, c - Props.BoardGaugeHeight / 2f + fill / 2f, face), new Vector3(0.24f, fill, 0.006f))
+            .Box(pump ? m.IndicatorGreen : m.IndicatorRed, new Vector3(Props.BoardLampX, c + Props.BoardLampY, face + 0.03f), new Vector3(0.12f, 0.12f, 0.01f))
+            .Box(machine ? m.IndicatorGreen : m.IndicatorRed, new Vector3(Props.BoardLampX, c - Props.BoardLampY, face + 0.03f), new Vector3(0.12f, 0.12f, 0.01f));
         var go = p.Build(name, board.Transform, Vector3.Zero, isStatic: false);
         var glow = gauge.EmissionColor;
-        Blocks.PointLight(name + "Glow", new Vector3(0f, 0f, 0.5f), new Color(MathF.Min(1f, glow.R), MathF.Min(1f, glow.G), MathF.Min(1f, glow.B)), 0.5f, 2.6f, go.Transform);
+        Blocks.PointLight(name + "Glow", new Vector3(0f, c, 0.5f), new Color(MathF.Min(1f, glow.R), MathF.Min(1f, glow.G), MathF.Min(1f, glow.B)), 0.5f, 2.6f, go.Transform);
         go.SetActive(false);
         return go;
     }

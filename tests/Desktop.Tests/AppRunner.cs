@@ -138,6 +138,19 @@ public sealed class Shot
         return best;
     }
 
+    /// <summary>The pixel in a rectangle whose red most exceeds its green.</summary>
+    public (byte R, byte G, byte B) Reddest(int x0, int y0, int x1, int y1)
+    {
+        (byte R, byte G, byte B) best = (0, 0, 0);
+        for (var y = y0; y <= y1; y++)
+        for (var x = x0; x <= x1; x++)
+        {
+            var p = Pixel(x, y);
+            if (p.R - p.G > best.R - best.G) best = p;
+        }
+        return best;
+    }
+
     /// <summary>Mean absolute difference per channel against another shot of the same size.</summary>
     public double DifferenceFrom(Shot other)
     {

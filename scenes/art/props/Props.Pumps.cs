@@ -21,11 +21,11 @@ public static partial class Props
         const float r = PumpTankRadius, plinth = 0.2f, body = 2.45f;
         var p = new PieceBuilder();
         p.BoxOn(m.Concrete, Vector3.Zero, new Vector3(2f * r + 0.3f, plinth, 2f * r + 0.3f));
-        p.Add(m.PaintedMetal, Primitives.Cylinder(r, body, 28, caps: false, uvPerUnit: 1f), new Vector3(0, plinth + body / 2f, 0));
-        p.Add(m.PaintedMetal, Primitives.Sphere(r, 28, 12, 1f), new Vector3(0, plinth + body, 0), null, new Vector3(1, 0.35f, 1));
-        p.Add(m.DarkSteel, Primitives.Cylinder(r, 0.04f, 28), new Vector3(0, plinth + 0.02f, 0));
+        p.Add(m.PaintedMetal, Primitives.Cylinder(r, body, 24, caps: false, uvPerUnit: 1f), new Vector3(0, plinth + body / 2f, 0));
+        p.Add(m.PaintedMetal, Primitives.Sphere(r, 24, 8, 1f), new Vector3(0, plinth + body, 0), null, new Vector3(1, 0.35f, 1));
+        p.Add(m.DarkSteel, Primitives.Cylinder(r, 0.04f, 24), new Vector3(0, plinth + 0.02f, 0));
         foreach (var y in new[] { 0.5f, 1.3f, 2.1f })
-            p.Add(m.DarkSteel, Primitives.Cylinder(r + 0.02f, 0.07f, 28, uvPerUnit: 1f), new Vector3(0, plinth + y, 0));
+            p.Add(m.DarkSteel, Primitives.Cylinder(r + 0.02f, 0.07f, 24, uvPerUnit: 1f), new Vector3(0, plinth + y, 0));
         // The outlet on the dome, bent toward -Z where the pipe run takes it.
         var top = plinth + body + r * 0.35f;
         p.Rod(m.RustMetal, new Vector3(0, top - 0.1f, 0), new Vector3(0, PumpTankHeight - 0.1f, 0), 0.12f, 12);
@@ -78,7 +78,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// The tank's status board, 1.4 × 1.1 m, its back on a wall and its face toward +Z: a steel frame, the
+    /// The tank's status board, 1.4 × 1.1 m, standing on its foot with its back on a wall and its face toward +Z: a steel frame, the
     /// tank's level window and, on the viewer's left of it, two lamp sockets with their labels (the pump
     /// above, the machine below).
     /// The lit parts are the board's states, added by whoever wires them.
@@ -86,12 +86,12 @@ public static partial class Props
     public static GameObject StatusBoard(MaterialLibrary m)
     {
         var root = new GameObject("StatusBoard");
-        const float w = 1.4f, h = 1.1f, d = 0.08f;
+        const float w = 1.4f, h = 2f * BoardCentreY, d = 0.08f, c = BoardCentreY;
         var p = new PieceBuilder();
-        p.Box(m.DarkSteel, new Vector3(0, 0, d / 2f), new Vector3(w, h, d));
-        p.Box(m.PaintedMetal, new Vector3(0, 0, d + 0.005f), new Vector3(w - 0.1f, h - 0.1f, 0.01f));
-        p.Box(m.BlackPlastic, new Vector3(BoardGaugeX, 0, d + 0.012f), new Vector3(0.3f, BoardGaugeHeight + 0.06f, 0.006f));
-        foreach (var y in new[] { BoardLampY, -BoardLampY })
+        p.Box(m.DarkSteel, new Vector3(0, c, d / 2f), new Vector3(w, h, d));
+        p.Box(m.PaintedMetal, new Vector3(0, c, d + 0.005f), new Vector3(w - 0.1f, h - 0.1f, 0.01f));
+        p.Box(m.BlackPlastic, new Vector3(BoardGaugeX, c, d + 0.012f), new Vector3(0.3f, BoardGaugeHeight + 0.06f, 0.006f));
+        foreach (var y in new[] { c + BoardLampY, c - BoardLampY })
         {
             p.Rod(m.Steel, new Vector3(BoardLampX, y, d), new Vector3(BoardLampX, y, d + 0.04f), 0.09f, 16);
             p.Box(m.Bone, new Vector3(BoardLampX - 0.28f, y, d + 0.012f), new Vector3(0.22f, 0.06f, 0.004f));
@@ -99,6 +99,9 @@ public static partial class Props
         p.Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
     }
+
+    /// <summary>The board's middle above its foot, the origin (the board is 1.1 m tall).</summary>
+    public const float BoardCentreY = 0.55f;
 
     public const float BoardGaugeX = -0.35f;
     public const float BoardGaugeHeight = 0.8f;

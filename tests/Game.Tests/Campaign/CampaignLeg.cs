@@ -30,7 +30,10 @@ public sealed record CampaignLeg(string Scene, string Walkthrough, string[] Keys
     public bool ReloadsOnFirstEntry => Scene is SceneNames.Level1 or SceneNames.Level3 or SceneNames.ForestLevel;
 
     /// <summary>The legs whose walkthroughs exist, from the first, up to the first one missing.</summary>
-    public static IEnumerable<CampaignLeg> Written() => All.TakeWhile(leg => leg.Type is not null);
+    public static IEnumerable<CampaignLeg> Written() => All.TakeWhile(leg => leg.Exists);
+
+    /// <summary>Whether this leg's walkthrough is written (and its level with it).</summary>
+    public bool Exists => Type is not null;
 
     /// <summary>Every key the campaign has set on arriving at this leg: the ones the earlier legs left, and its own flag.</summary>
     public IEnumerable<string> KeysOnArrival()

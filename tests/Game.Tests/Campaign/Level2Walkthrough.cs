@@ -62,7 +62,7 @@ public static class Level2Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level2 && sim.Host.Scenes.PendingLoad is null, 10f, "Level2 running");
         if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 

@@ -68,7 +68,7 @@ public static class Level3Walkthrough
         sim.Until(() => sim.ActiveScene == SceneNames.Level3 && PlayerPrefs.GetInt(PrefKeys.Level3AlreadyOpened) == 1
                         && sim.Host.Scenes.PendingLoad is null, 10f, "Level3 running after its first-entry reload");
         LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 

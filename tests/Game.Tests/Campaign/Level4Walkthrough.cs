@@ -65,9 +65,7 @@ public static class Level4Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 10f, "Level4 running");
         if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        // The overlay of this host only: a test before on the same thread may have left its own.
-        sim.Until(() => LoadingEkrani.instance is not { } overlay || overlay.GameObject.Scene?.Host != sim.Host || !overlay.GameObject.ActiveInHierarchy,
-            5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 

@@ -11,7 +11,8 @@ namespace Hushfall.Game.Tests.Campaign;
 /// </summary>
 public sealed class QuitAndContinueTests
 {
-    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.Written().Select(leg => leg.Walkthrough));
+    /// <summary>Every leg whose walkthrough exists: each starts from the keys the earlier levels leave, so none waits for another.</summary>
+    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.All.Where(leg => leg.Exists).Select(leg => leg.Walkthrough));
 
     [Theory]
     [MemberData(nameof(WrittenLegs))]
@@ -35,7 +36,7 @@ public sealed class QuitAndContinueTests
         Assert.True(menu.ContinueWhite.IsAlive() && !menu.ContinueBlack!.ActiveSelf, "Continue is not offered");
         second.Click("Continue");
         second.Until(() => second.ActiveScene == leg.Scene && second.Host.Scenes.PendingLoad is null
-                           && LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 10f, $"{leg.Scene} running again");
+                           && !second.OverlayShown(), 10f, $"{leg.Scene} running again");
         second.Step(1.2f); // the level's own fade from white
 
         leg.AssertRestoredMiddle(second);

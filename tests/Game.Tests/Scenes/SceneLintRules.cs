@@ -56,17 +56,6 @@ public static class SceneLintRules
         [SceneNames.Level4] = (["LevelPassedTrigger", "TipTrigger"], ["Level4PumpLever", "Level4MachineLever", "Level4GeneratorLever", "SideLocked"]),
     };
 
-    /// <summary>
-    /// References of the forest's dawn half (the helicopter ending), which the forest does not hold yet:
-    /// the builder of that half sets them and empties this list.
-    /// </summary>
-    public static readonly string[] PendingForestDawn =
-    [
-        nameof(PlayerController.Helicopter), nameof(PlayerController.HelicopterFinish), nameof(PlayerController.HelicopterFinishCamera),
-        nameof(PlayerController.YerdenCamera), nameof(Interact.HelicopterGiris), nameof(Interact.HelicopterGirisCamera),
-        nameof(Interact.FinishTrigger),
-    ];
-
     /// <summary>Set at run time, never by a scene.</summary>
     public static readonly string[] RunTime = [nameof(PlayerController.hidePlace), nameof(Interact.player)];
 
