@@ -118,8 +118,8 @@ public static partial class SoundLibrary
         return FinishLoop(MotorRun, buf, fade);
     }
 
-    // A pump switched on: the contactor's clunk, the motor running up from standstill with its whine
-    // rising, and the water starting to rush through. 3 s.
+    // A pump or the machine switched on: the contactor's clunk, the motor running up from standstill with
+    // its whine rising, and the water starting to rush through. 3 s.
     private static AudioClip MakePumpStart()
     {
         var rng = new SynthRandom(81);
@@ -144,7 +144,7 @@ public static partial class SoundLibrary
         Mix.Add(buf, rush, 0.35f, At(0.8f));
         Reverb.Apply(buf, Rate, 0.65f, 0.5f, 0.25f);
         var clip = Finish(PumpStart, buf);
-        clip.Caption = "A pump starts";
+        clip.Caption = "A motor starts";
         return clip;
     }
 

@@ -30,7 +30,7 @@ public static partial class Level3
     private static void Monitors(MaterialLibrary m, Transform level, PlayerController player)
     {
         // The console under the lower row and the shelf under the upper one.
-        Blocks.Wall("Console", new Vector3(2f, 0.375f, 27.55f), new Vector3(5f, 0.75f, 0.7f), m.PaintedMetal, level);
+        Blocks.Wall("Console", new Vector3(2f, 0.375f, 27.55f), new Vector3(5f, 0.75f, 0.7f), m.DarkSteel, level);
         Blocks.Solid("MonitorShelf", new Vector3(2f, 1.29f, 27.65f), new Vector3(5f, 0.04f, 0.5f), m.DarkSteel, level);
         foreach (var x in new[] { -0.4f, 4.4f })
             Blocks.Visual("ShelfPost" + x, new Vector3(x, 1.02f, 27.85f), new Vector3(0.04f, 0.54f, 0.04f), m.DarkSteel, level);

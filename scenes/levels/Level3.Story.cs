@@ -198,10 +198,10 @@ public static partial class Level3
         foreach (var place in places) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
     }
 
-    /// <summary>Things to knock over: a bucket in the corridor, a can and a bottle in the office, a can in the server room.</summary>
+    /// <summary>Things to knock over: a bucket in the corridor's corner, a can and a bottle in the office, a can in the server room.</summary>
     private static void NoisyProps(MaterialLibrary m, Transform level)
     {
-        NoisyProp.Knockable(m, NoisyProp.Kind.Bucket, "BucketCorridor", new Vector3(7.1f, 0f, 7.6f), level);
+        NoisyProp.Knockable(m, NoisyProp.Kind.Bucket, "BucketCorridor", new Vector3(7.15f, 0f, 2.98f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanH", new Vector3(-2.8f, 0f, 15.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Bottle, "BottleH", new Vector3(8.6f, 0f, 19.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanS", new Vector3(-14.6f, 0f, 15.9f), level);

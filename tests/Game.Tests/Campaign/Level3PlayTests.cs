@@ -34,6 +34,9 @@ public class Level3PlayTests(ITestOutputHelper output)
         if (!sim.Host.Scenes.IsRegistered(SceneNames.Level4)) sim.AddScene(SceneNames.Level4);
 
         output.WriteLine($"The walk from the lobby to the stairs took {Level3Walkthrough.Play(sim):0} s of game time.");
+        // The way through never runs into a noisy prop.
+        var knocks = Enum.GetValues<NoisyProp.Kind>().Select(NoisyProp.ImpactSound).ToHashSet();
+        Assert.DoesNotContain(sim.Host.Audio.Played, r => knocks.Contains(r.Clip));
 
         sim.Until(() => sim.ActiveScene == SceneNames.Level4, 10f, "Level4 after the stairs");
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.FlashDrive));
