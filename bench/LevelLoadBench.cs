@@ -16,7 +16,10 @@ public class LevelLoadBench
 {
     private GameHost _host = null!;
 
-    [Params(SceneNames.Menu, SceneNames.ForestLevel, SceneNames.Level1)]
+    /// <summary>The forest as the campaign reaches it after Level4: its dawn half.</summary>
+    public const string ForestDawn = "ForestLevel (dawn)";
+
+    [Params(SceneNames.Menu, SceneNames.ForestLevel, ForestDawn, SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4)]
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
@@ -32,7 +35,19 @@ public class LevelLoadBench
         // A level entered before, with the ads removed: the first entry's reload and the level-start
         // advertisement would each hold the next load behind them.
         _host.Prefs.SetInt(PrefKeys.Level1AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.Level2AlreadyOpened, 1);
+        _host.Prefs.SetInt(PrefKeys.Level3AlreadyOpened, 1);
         _host.Prefs.SetInt(PrefKeys.RemovedAds, 1);
+        // The data folder outlives a run: the forest's half is set each time.
+        if (Scene == ForestDawn)
+        {
+            _host.Prefs.SetInt(PrefKeys.Forest2, 1);
+            _host.Prefs.SetInt(PrefKeys.Forest2AlreadyOpened, 1);
+        }
+        else
+        {
+            _host.Prefs.DeleteKey(PrefKeys.Forest2);
+        }
     }
 
     [GlobalCleanup]
@@ -41,7 +56,7 @@ public class LevelLoadBench
     [Benchmark]
     public void Load()
     {
-        _host.Scenes.LoadSceneAsync(Scene);
+        _host.Scenes.LoadSceneAsync(Scene == ForestDawn ? SceneNames.ForestLevel : Scene);
         _host.Step(1f / 60f);
         _host.Step(1f / 60f);
     }

@@ -26,6 +26,7 @@ public static class SceneCatalog
         Level1.Register(host);
         Level2.Register(host);
         Level3.Register(host);
+        Level4.Register(host);
         host.Scenes.Register(ArtGallery.Name, ArtGallery.Build);
         host.Scenes.Register(ForestBench.Name, ForestBench.Build);
         host.Scenes.Register(HeldItemShot.Name, HeldItemShot.Build);

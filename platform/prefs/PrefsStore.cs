@@ -241,18 +241,16 @@ public sealed class PrefsStore
             _file.SetAside($"it is damaged ({ex.Message})", copy: false, "started from defaults");
             return;
         }
-        if (newer is { } written)
-        {
-            // A later version wrote it (the player went back to an older copy): keep what reads, and the file as it was.
-            _file.SetAside($"it was written by a newer version of the game (format {written}, this one reads up to {FormatVersion})", copy: true,
-                $"kept the {_values.Count} entries it could read");
-            return;
-        }
-        if (dropped.Count == 0) return;
+        if (newer is null && dropped.Count == 0) return;
         const int named = 8;
         var list = string.Join(", ", dropped.Take(named)) + (dropped.Count > named ? $" and {dropped.Count - named} more" : "");
-        _file.SetAside($"dropped the unreadable {(dropped.Count == 1 ? "entry" : "entries")} {list}", copy: true,
-            $"kept the other {_values.Count}");
+        var unreadable = $"dropped the unreadable {(dropped.Count == 1 ? "entry" : "entries")} {list}";
+        // A later version wrote it (the player went back to an older copy): keep what reads, and the file as it was.
+        var reason = newer is { } written
+            ? $"it was written by a newer version of the game (format {written}, this one reads up to {FormatVersion})"
+              + (dropped.Count > 0 ? "; " + unreadable : "")
+            : unreadable;
+        _file.SetAside(reason, copy: true, newer is null ? $"kept the other {_values.Count}" : $"kept the {_values.Count} entries it could read");
     }
 
     /// <summary>

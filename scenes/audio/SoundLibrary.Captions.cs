@@ -20,6 +20,8 @@ public static partial class SoundLibrary
         [CanKnock] = "Can clatters",
         [GlassBreak] = "Glass shatters",
         [DangerMusic] = "Tense music",
+        [HelicopterRotor] = "Helicopter",
+        [BirdsScatter] = "Birds take flight",
     };
 
     /// <summary>The caption of a clip name or step set; null when the sound is not captioned.</summary>

@@ -69,8 +69,12 @@ public static partial class SoundLibrary
         [AccessGranted] = MakeAccessGranted,
         [HelicopterRotor] = MakeHelicopterRotor,
         [UfoHum] = MakeUfoHum,
+        [PumpThrum] = MakePumpThrum, [PipeWater] = MakePipeWater, [SteamHiss] = MakeSteamHiss, [MotorRun] = MakeMotorRun,
+        [PumpStart] = MakePumpStart, [GeneratorStart] = MakeGeneratorStart, [PipeBang] = MakePipeBang,
         [EnemyBreath] = MakeEnemyBreath,
         [EnemyGrowl] = MakeEnemyGrowl,
+        [DawnAmbience] = MakeDawnAmbience,
+        [BirdsScatter] = MakeBirdsScatter,
         [StationDead] = MakeStationDead,
         [StationHum] = MakeStationHum,
         [BreakerClunk] = MakeBreakerClunk,
@@ -89,10 +93,12 @@ public static partial class SoundLibrary
         [ComputerLoading] = SoundCategory.Ambience,
         [HelicopterRotor] = SoundCategory.Ambience,
         [UfoHum] = SoundCategory.Ambience,
+        [DawnAmbience] = SoundCategory.Ambience,
         [StationDead] = SoundCategory.Ambience,
         [StationHum] = SoundCategory.Ambience,
         [ServerFans] = SoundCategory.Ambience,
         [TubeBuzz] = SoundCategory.Ambience,
+        [PumpThrum] = SoundCategory.Ambience, [PipeWater] = SoundCategory.Ambience, [SteamHiss] = SoundCategory.Ambience, [MotorRun] = SoundCategory.Ambience,
         [DangerMusic] = SoundCategory.Music,
         [Heartbeat] = SoundCategory.Music,
         [EnemyBreath] = SoundCategory.Enemy,
@@ -106,7 +112,8 @@ public static partial class SoundLibrary
 
     /// <summary>The clips that loop (measured by their mean loudness; one-shots by their loudest moment).</summary>
     public static readonly IReadOnlyList<string> Loops =
-        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz];
+        [DangerMusic, ForestAmbience, IndoorHum, Drips, KeyboardTyping, ComputerLoading, HelicopterRotor, UfoHum, EnemyBreath, StationDead, StationHum, ServerFans, TubeBuzz,
+         PumpThrum, PipeWater, SteamHiss, MotorRun, DawnAmbience];
 
     private static readonly string[] AllNames = BuildNames();
 

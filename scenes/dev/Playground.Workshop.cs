@@ -55,8 +55,8 @@ public static partial class Playground
 
         // The store door, held by two padlocks on hasps across its face.
         var padlockDoor = DoorPrefab.Build(m, "DoorCD", PadlockDoorPosition, 0f, metal: true, padlocks: 2);
-        Padlock(m, "PadlockA", 1.3f, padlockDoor, ItemPrefab.PadlockKeyA);
-        Padlock(m, "PadlockB", 0.8f, padlockDoor, ItemPrefab.PadlockKeyB);
+        PadlockPrefab.OnHasp(m, "PadlockA", PadlockDoorPosition, 0f, 1.3f, padlockDoor, ItemPrefab.PadlockKeyA);
+        PadlockPrefab.OnHasp(m, "PadlockB", PadlockDoorPosition, 0f, 0.8f, padlockDoor, ItemPrefab.PadlockKeyB);
         interact.DoorLockLight = Blocks.PointLight("DoorLockLight", PadlockDoorPosition + new Vector3(0f, 1.9f, -0.5f),
             new Color(0.9f, 0.15f, 0.08f), 0.5f, 2f, level).GameObject;
     }
@@ -97,20 +97,6 @@ public static partial class Playground
         solved.Add(green, static (g, on) => g.SetActive(on), true);
         solved.Add(safeDoor, static g => AudioSource.PlayClipAtPoint(SoundLibrary.Get(SoundLibrary.AccessGranted), g.Transform.Position));
         solved.Add(safeDoor, static (g, on) => g.SetActive(on), false);
-    }
-
-    private static void Padlock(MaterialLibrary m, string name, float height, Door door, int keyId)
-    {
-        // Hung a hand's width off side A, on a hasp bar across the door, so the probe meets the lock first.
-        var at = PadlockDoorPosition + new Vector3(0.15f, height, -0.28f);
-        var padlock = PadlockPrefab.Build(m, name, at, 180f, door, keyId);
-        var hasp = new GameObject(name + "Hasp");
-        hasp.Transform.SetParent(padlock.Transform, false);
-        hasp.Transform.LocalPosition = new Vector3(0.15f, 0.075f, 0f);
-        var mesh = new MeshBuilder();
-        mesh.AddBox(Vector3.Zero, new Vector3(1.25f, 0.03f, 0.02f));
-        hasp.AddComponent<MeshFilter>().Mesh = mesh.ToMesh(name + "Hasp");
-        hasp.AddComponent<MeshRenderer>().SharedMaterial = m.DarkSteel;
     }
 
     /// <summary>The tip by the beam and the footstep zones: one per room, apart by more than a body at every doorway.</summary>

@@ -45,13 +45,16 @@ public static class FlowArt
             if (i % 7 == 3) DeadTree(cover, width, height, cx, top, rng);
             else Pine(cover, width, height, cx, top, half);
         }
+        // The ground rises and falls a little under the trees.
+        var ground = new float[width];
+        for (var x = 0; x < width; x++) ground[x] = height * (0.86f - 0.05f * Noise.Fbm(x / (float)width, 0.5f, 6, 1, 3, seed));
+        var px = tex.Pixels;
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
         {
-            // The ground rises and falls a little under the trees.
-            var ground = height * (0.86f - 0.05f * Noise.Fbm(x / (float)width, 0.5f, 6, 1, 3, seed));
-            var a = MathF.Max(cover[y * width + x], Mathx.Clamp01(y - ground));
-            tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            var i = (y * width + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(255f * MathF.Max(cover[y * width + x], Mathx.Clamp01(y - ground[x])));
         }
         tex.GenerateMipmaps();
         return tex;

@@ -28,58 +28,77 @@ public static partial class ForestLevel
     private static readonly Vector2[] Edge =
     [
         new(-5f, -8f), new(5f, -8f), new(5f, 24f), new(25f, 24f), new(25f, 42f), new(38f, 42f), new(38f, 60f),
-        new(25f, 60f), new(25f, 80f), new(12f, 80f), new(12f, 83f), new(18f, 83f), new(18f, 86f), new(8f, 86f), new(8f, 80f), new(0f, 80f), new(0f, 114f), new(-10f, 114f), new(-10f, 70f), new(15f, 70f),
+        new(25f, 60f), new(25f, 80f), new(12f, 80f), new(12f, 83f), new(18f, 83f), new(18f, 86f), new(8f, 86f), new(8f, 80f), new(0f, 80f), new(0f, 114f), new(-10f, 114f), new(-10f, 80f), new(-10f, 70f), new(15f, 70f),
         new(15f, 34f), new(-5f, 34f), new(-5f, -8f),
     ];
 
-    private static void Ground(MaterialLibrary m, Transform level)
+    /// <summary>The stretch of the edge where the dawn's way west leaves the path: thicket only at night.</summary>
+    private static readonly (Vector2 A, Vector2 B) NightOnlyEdge = (new(-10f, 80f), new(-10f, 70f));
+
+    private static void Ground(MaterialLibrary m, Transform level, Transform night, Transform dawn)
     {
         new PieceBuilder().Add(m.ForestFloor,
                 Primitives.Terrain(new Vector2(280f, 280f), 70, static (x, z) => 0.04f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f), 4f),
                 Vector3.Zero)
             .Build("Terrain", level, new Vector3(10f, 0f, 50f), isStatic: true);
+        // Both halves' ground is baked into one navigation mesh; the walls of the half not shown are away.
+        Floors(m, Stretches, "Path", level, level, static i => i is not (3 or 5 or 6));
+        Floors(m, DawnStretches, "DawnPath", level, dawn, static i => i == 0);
+        // The road the car came in on, beyond the end of the walkable ground.
+        Blocks.Visual("Road", new Vector3(0f, 0.01f, -40f), new Vector3(4f, 0.02f, 64f), m.Rock, level, castShadows: false);
+
+        Thicket(Edge, "Thicket", segment => segment == NightOnlyEdge ? night : level);
+        Thicket(DawnEdge, "DawnThicket", _ => dawn);
+    }
+
+    /// <summary>The walkable boxes of <paramref name="stretches"/>, with a trodden strip down the middle of those marked.</summary>
+    private static void Floors(MaterialLibrary m, (float X0, float X1, float Z0, float Z1)[] stretches, string name, Transform level,
+        Transform trailParent, Func<int, bool> trodden)
+    {
         var dirt = new PieceBuilder();
-        for (var i = 0; i < Stretches.Length; i++)
+        for (var i = 0; i < stretches.Length; i++)
         {
-            var (x0, x1, z0, z1) = Stretches[i];
+            var (x0, x1, z0, z1) = stretches[i];
             var centre = new Vector3((x0 + x1) / 2f, -0.1f, (z0 + z1) / 2f);
             var size = new Vector3(x1 - x0, 0.2f, z1 - z0);
-            var floor = PieceBuilder.Node("Path" + i, level, centre);
+            var floor = PieceBuilder.Node(name + i, level, centre);
             floor.AddComponent<BoxCollider>().Size = size;
             var source = floor.AddComponent<NavMeshSource>();
             source.Kind = NavMeshSourceKind.Walkable;
             source.Shape = NavMeshSourceShape.Box;
             source.Size = size;
-            // The trodden strip down the middle of each stretch.
             var narrow = size.X < size.Z ? new Vector3(2.6f, 0.02f, size.Z) : new Vector3(size.X, 0.02f, 2.6f);
-            if (i is not (3 or 5 or 6)) dirt.Box(m.Grass, centre with { Y = 0.005f }, narrow);
+            if (trodden(i)) dirt.Box(m.Grass, centre with { Y = 0.005f }, narrow);
         }
-        dirt.Build("Trail", level, Vector3.Zero, isStatic: true);
-        // The road the car came in on, beyond the end of the walkable ground.
-        Blocks.Visual("Road", new Vector3(0f, 0.01f, -40f), new Vector3(4f, 0.02f, 64f), m.Rock, level, castShadows: false);
+        dirt.Build(name + "Trail", trailParent, Vector3.Zero, isStatic: true);
+    }
 
-        for (var i = 0; i + 1 < Edge.Length; i++)
+    /// <summary>Tall invisible walls along an outline, each under the parent <paramref name="parentOf"/> gives its segment.</summary>
+    private static void Thicket(Vector2[] outline, string name, Func<(Vector2 A, Vector2 B), Transform> parentOf)
+    {
+        for (var i = 0; i + 1 < outline.Length; i++)
         {
-            var (a, b) = (Edge[i], Edge[i + 1]);
+            var (a, b) = (outline[i], outline[i + 1]);
             var centre = (a + b) / 2f;
             var size = new Vector3(MathF.Abs(b.X - a.X) + 0.4f, 5f, MathF.Abs(b.Y - a.Y) + 0.4f);
-            var wall = PieceBuilder.Node("Thicket" + i, level, new Vector3(centre.X, 2.5f, centre.Y));
+            var wall = PieceBuilder.Node(name + i, parentOf((a, b)), new Vector3(centre.X, 2.5f, centre.Y));
             wall.AddComponent<BoxCollider>().Size = size;
         }
     }
 
     /// <summary>The cabin of the forest kit, made solid: its walls block and cut the navigation mesh, its floor is walked on.</summary>
-    private static Transform BuildCabin(MaterialLibrary m, Transform level)
+    private static Transform BuildCabin(MaterialLibrary m, Transform parent, Vector3 position, float yaw, bool lantern)
     {
-        var cabin = Cabin.Build(m, CabinPosition, CabinYaw);
-        cabin.Transform.SetParent(level, true);
+        var cabin = Cabin.Build(m, position, yaw);
+        cabin.Transform.SetParent(parent, true);
         var walls = cabin.Transform.Find("Walls")!.GameObject;
         Solidify(walls, NavMeshSourceKind.Obstacle);
         Solidify(walls.Transform.Find("Walls_" + m.DarkWood.Name)!.GameObject, NavMeshSourceKind.Walkable);
+        if (!lantern) return cabin.Transform;
         // A lantern by the door: the first warm light on the way, and a reason to look here.
-        var lantern = cabin.Transform.TransformPoint(new Vector3(-1.1f, 2f, -2.25f));
-        Blocks.Visual("Lantern", lantern, new Vector3(0.14f, 0.22f, 0.14f), m.LampGlow, level, castShadows: false);
-        Blocks.PointLight("LanternLight", lantern + new Vector3(-0.4f, -0.2f, 0f), new Color(1f, 0.62f, 0.3f), 1.6f, 9f, level);
+        var lamp = cabin.Transform.TransformPoint(new Vector3(-1.1f, 2f, -2.25f));
+        Blocks.Visual("Lantern", lamp, new Vector3(0.14f, 0.22f, 0.14f), m.LampGlow, parent, castShadows: false);
+        Blocks.PointLight("LanternLight", lamp + new Vector3(-0.4f, -0.2f, 0f), new Color(1f, 0.62f, 0.3f), 1.6f, 9f, parent);
         return cabin.Transform;
     }
 
@@ -114,10 +133,12 @@ public static partial class ForestLevel
         Blocks.PointLight("GateLight", new Vector3(ExitPosition.X + 1.5f, 2.8f, 113f), new Color(0.75f, 0.85f, 1f), 2.2f, 12f, level);
     }
 
-    /// <summary>The night's forest: trees, undergrowth and rocks, each kind one instanced draw, kept off the path.</summary>
-    private static void Plant(MaterialLibrary m, Transform forest)
+    /// <summary>
+    /// The forest: trees, undergrowth and rocks, each kind one instanced draw, kept off the path. Both
+    /// halves share them, but for those that stand where the dawn's way leads, which grow only at night.
+    /// </summary>
+    private static void Plant(ForestKit kit, Transform level, Transform night)
     {
-        var kit = new ForestKit(m);
         var scatter = new ForestScatter(130f, seed: 5)
             .Path(new Vector2(0f, -70f), new Vector2(0f, -8f), 7f)
             .Clearing(new Vector2(-5f, 128f), 16f)
@@ -131,6 +152,18 @@ public static partial class ForestLevel
             var to = wide ? new Vector2(x1, (z0 + z1) / 2f) : new Vector2((x0 + x1) / 2f, z1);
             scatter.Path(from, to, half * 2f - 1f);
         }
-        kit.PlantWoods(scatter, new Random(29), shrubMargin: 0.2f, forest);
+        var woods = PieceBuilder.Node("Woods", level, Vector3.Zero).Transform;
+        kit.PlantWoods(scatter, new Random(29), shrubMargin: 0.2f, woods);
+        var plants = new List<Transform>();
+        for (var i = 0; i < woods.ChildCount; i++) plants.Add(woods.GetChild(i));
+        foreach (var plant in plants)
+            if (OnDawnGround(plant.Position, margin: 2f)) plant.SetParent(night, worldPositionStays: true);
+    }
+
+    private static bool OnDawnGround(Vector3 p, float margin)
+    {
+        foreach (var (x0, x1, z0, z1) in DawnStretches)
+            if (p.X > x0 - margin && p.X < x1 + margin && p.Z > z0 - margin && p.Z < z1 + margin) return true;
+        return false;
     }
 }

@@ -82,7 +82,7 @@ public static partial class ForestLevel
     /// The two sightings: the first crosses the sky east of the path and is gone; the second hangs over
     /// the compound with its light on the trees.
     /// </summary>
-    private static void Ufos(MaterialLibrary m, PlayerController player, Transform level)
+    private static void Ufos(MaterialLibrary m, PlayerController player, Transform night)
     {
         var ufo1 = UfoPrefab.Build(m, "Ufo1", new Vector3(40f, 16f, 20f), beamIntensity: 4f);
         var fly = ufo1.AddComponent<Animation>();
@@ -96,8 +96,8 @@ public static partial class ForestLevel
 
         player.Ufo1 = ufo1;
         player.Ufo2 = ufo2;
-        player.Ufo1Trigger = LevelVolumes.Volume(PlayerController.Ufo1TriggerName, new Vector3(14f, 1f, 29f), new Vector3(2f, 2f, 10f), level);
-        player.Ufo2Trigger = LevelVolumes.Volume(PlayerController.Ufo2TriggerName, new Vector3(-5f, 1f, 86f), new Vector3(10f, 2f, 2f), level);
+        player.Ufo1Trigger = LevelVolumes.Volume(PlayerController.Ufo1TriggerName, new Vector3(14f, 1f, 29f), new Vector3(2f, 2f, 10f), night);
+        player.Ufo2Trigger = LevelVolumes.Volume(PlayerController.Ufo2TriggerName, new Vector3(-5f, 1f, 86f), new Vector3(10f, 2f, 2f), night);
     }
 
     /// <summary>The night's extra dressing along the way: a broken fence by the road's end, fallen logs.</summary>

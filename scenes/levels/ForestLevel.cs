@@ -3,6 +3,7 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
+using Hushfall.Scenes.Forest;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -11,8 +12,8 @@ namespace Hushfall.Scenes.Levels;
 /// "ForestLevel": the car stops at the end of a forest road; a path winds north through the trees and
 /// the fog, east past a cabin in a clearing (a bed and a chest to hide in), back west and north to the
 /// open gate of a fenced compound, where the exit is. The enemy walks the far half of the path; two
-/// UFOs show on the way. <c>Forest1</c> holds the night's scenery; <c>Forest2</c> is the room left for
-/// the dawn half.
+/// UFOs show on the way. <c>Forest1</c> holds what only the night has; <c>Forest2</c> the dawn half
+/// (ForestLevel.Dawn.cs), which leads out of the gate and west to the helicopter.
 /// </summary>
 public static partial class ForestLevel
 {
@@ -37,9 +38,12 @@ public static partial class ForestLevel
         var m = new MaterialLibrary();
         Atmosphere(scene);
         var level = new GameObject("Level").Transform;
-        Ground(m, level);
+        // What only one half has: the game controller shows the half the saved progress calls for.
+        var forest1 = new GameObject(Forest1Name);
+        var forest2 = new GameObject(Forest2Name);
+        Ground(m, level, forest1.Transform, forest2.Transform);
         Compound(m, level);
-        var cabin = BuildCabin(m, level);
+        var cabin = BuildCabin(m, level, CabinPosition, CabinYaw, lantern: true);
 
         var rig = LevelRig.Build(m, PlayerStart, 0f, EnemyStart, 180f, Patrol());
         var player = rig.Player;
@@ -52,23 +56,22 @@ public static partial class ForestLevel
             "Hide under the bed or in the chest (E) when it comes near.");
         story.WireTo(player.Controller);
 
-        var forest1 = new GameObject(Forest1Name);
-        Plant(m, forest1.Transform);
+        var kit = new ForestKit(m);
+        Plant(kit, level, forest1.Transform);
         Dressing(m, forest1.Transform);
-        var forest2 = new GameObject(Forest2Name);
         rig.Game.Forest1 = forest1;
         rig.Game.Forest2 = forest2;
 
         Opening(m, story.Interact);
-        Ufos(m, player.Controller, level);
-        HidePlaces(m, cabin, player);
-        Volumes(level, player.Controller);
+        Ufos(m, player.Controller, forest1.Transform);
+        HidePlaces(m, cabin, CabinYaw, player, "Cabin");
+        Volumes(level, forest1.Transform, player.Controller);
         Scare(level);
         NoisyProps(m, level);
-        Ambience(player.PlayerCamera);
+        var ambience = Ambience(player.PlayerCamera);
+        Dawn(m, kit, level, forest2.Transform, rig, story, ambience);
 
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
-        // The controller shows the half the saved progress calls for.
         forest1.SetActive(false);
         forest2.SetActive(false);
     }
@@ -97,20 +100,22 @@ public static partial class ForestLevel
         new(-5f, 0f, 92f),
         new(-6f, 0f, 108f));
 
-    private static void Volumes(Transform level, PlayerController player)
+    private static void Volumes(Transform level, Transform night, PlayerController player)
     {
-        // The exit: the gap of the compound's open gate.
-        player.LevelPassedTrigger = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition + new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 1.5f), level);
+        // The exit: the gap of the compound's open gate (at dawn the way out leads from it, not into it).
+        player.LevelPassedTrigger = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition + new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 1.5f), night);
         // Wooden steps on the cabin's floor, forest steps everywhere else.
         LevelVolumes.FootStepZone(CabinPosition + new Vector3(0f, 0.8f, 0f), new Vector3(3.7f, 1.6f, 4.7f), level);
         LevelVolumes.Tip(new Vector3(27f, 1f, 51f), new Vector3(3f, 2f, 6f), level);
     }
 
-    private static void HidePlaces(MaterialLibrary m, Transform cabin, PlayerRigParts player)
+    /// <summary>A bed along the cabin's left wall and a chest in its far right corner, both named after the cabin.</summary>
+    private static HidePlace[] HidePlaces(MaterialLibrary m, Transform cabin, float yaw, PlayerRigParts player, string name)
     {
-        var bed = HidePlacePrefabs.Bed(m, "CabinBed", cabin.TransformPoint(new Vector3(-1.7f, 0.08f, 0.4f)), CabinYaw, player);
-        var chest = HidePlacePrefabs.Chest(m, "CabinChest", cabin.TransformPoint(new Vector3(1.3f, 0.08f, 1.45f)), CabinYaw + 180f, player);
+        var bed = HidePlacePrefabs.Bed(m, name + "Bed", cabin.TransformPoint(new Vector3(-1.7f, 0.08f, 0.4f)), yaw, player);
+        var chest = HidePlacePrefabs.Chest(m, name + "Chest", cabin.TransformPoint(new Vector3(1.3f, 0.08f, 1.45f)), yaw + 180f, player);
         foreach (var place in new[] { bed, chest }) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
+        return [bed, chest];
     }
 
     /// <summary>Things to kick over on the path: a bottle and cans by the car, a bucket at the cabin.</summary>
@@ -129,22 +134,28 @@ public static partial class ForestLevel
     /// <summary>A dry branch cracks and something growls behind the player once the path has turned north past the bend.</summary>
     private static void Scare(Transform level)
     {
-        var sound = new GameObject(ScareName + "Sound");
-        sound.Transform.SetParent(level, false);
-        sound.Transform.LocalPosition = new Vector3(19f, 1f, 28f);
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = SoundLibrary.Get(SoundLibrary.EnemyGrowl);
-        source.SpatialBlend = 1f;
-        source.Volume = 0.8f;
-        source.PlayOnAwake = true;
-        sound.SetActive(false);
-
+        var sound = ScareSound(ScareName + "Sound", SoundLibrary.EnemyGrowl, new Vector3(19f, 1f, 28f), 0.8f, level);
         var trigger = LevelVolumes.Volume(ScareName, new Vector3(20f, 1f, 40f), new Vector3(10f, 2f, 2f), level);
         trigger.AddComponent<TriggerEvents>().interactEvent.Add(sound, static s => s.SetActive(true));
     }
 
+    /// <summary>A sound that plays once from where it stands when a scare shows it.</summary>
+    private static GameObject ScareSound(string name, string clip, Vector3 at, float volume, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Get(clip);
+        source.SpatialBlend = 1f;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
+        go.SetActive(false);
+        return go;
+    }
+
     /// <summary>Wind in the trees and the night's small noises, everywhere the player goes.</summary>
-    private static void Ambience(GameObject camera)
+    private static AudioSource Ambience(GameObject camera)
     {
         var go = new GameObject("ForestAmbience");
         go.Transform.SetParent(camera.Transform, false);
@@ -153,5 +164,6 @@ public static partial class ForestLevel
         source.Loop = true;
         source.Volume = 0.5f;
         source.PlayOnAwake = true;
+        return source;
     }
 }

@@ -88,18 +88,7 @@ public static partial class Level1
         hum.Loop = true;
         hum.Volume = 0.35f;
         foreach (var (name, at) in new[] { ("DripsB", new Vector3(-1f, 2.6f, 15f)), ("DripsW", new Vector3(-13f, 2.6f, 17f)) })
-        {
-            var go = new GameObject(name);
-            go.Transform.SetParent(level, false);
-            go.Transform.LocalPosition = at;
-            var drips = go.AddComponent<AudioSource>();
-            drips.Clip = SoundLibrary.Get(SoundLibrary.Drips);
-            drips.Loop = true;
-            drips.SpatialBlend = 1f;
-            drips.MinDistance = 2f;
-            drips.MaxDistance = 14f;
-            drips.Volume = 0.6f;
-        }
+            SoundSpot.Build(level, name, at, SoundLibrary.Drips, 0.6f, 14f);
     }
 
     private static Transform[] WayPoints()

@@ -37,16 +37,19 @@ public static partial class Level2
     public const string SwitchRoomShotName = "Level2ShotSwitchRoom";
     public const string ElevatorShotName = "Level2ShotElevator";
 
-    private static readonly Vector3 HallShotFeet = new(-5.3f, 0f, 11.2f);
-    private const float HallShotYaw = 35f;
+    private static readonly Vector3 HallShotFeet = new(-7.2f, 0f, 12.3f);
+
+    // The foot of the stairwell: the steps cut it off from the rest of the mesh, so an enemy put there stays.
+    private static readonly Vector3 DownTheStairs = new(0f, -StairSteps * Blocks.StepRise, -2.9f);
+    private const float HallShotYaw = 42f;
 
     public static void Register(GameHost host)
     {
         host.Scenes.Register(Name, Build);
-        host.Scenes.Register(HallShotName, static s => Build(s, (HallShotFeet, HallShotYaw), new Vector3(-1f, 0f, 27f), powered: false));
-        host.Scenes.Register(PoweredShotName, static s => Build(s, (HallShotFeet, HallShotYaw), new Vector3(14.5f, 0f, 13.5f), powered: true));
-        host.Scenes.Register(SwitchRoomShotName, static s => Build(s, (new Vector3(11.2f, 0f, 14.4f), 70f), new Vector3(-14f, 0f, 20f), powered: false));
-        host.Scenes.Register(ElevatorShotName, static s => Build(s, (new Vector3(4.6f, 0f, 26.2f), 20f), new Vector3(14.5f, 0f, 13.5f), powered: true));
+        host.Scenes.Register(HallShotName, static s => Build(s, (HallShotFeet, HallShotYaw), DownTheStairs, powered: false));
+        host.Scenes.Register(PoweredShotName, static s => Build(s, (HallShotFeet, HallShotYaw), DownTheStairs, powered: true));
+        host.Scenes.Register(SwitchRoomShotName, static s => Build(s, (new Vector3(11.2f, 0f, 14.4f), 70f), DownTheStairs, powered: false));
+        host.Scenes.Register(ElevatorShotName, static s => Build(s, (new Vector3(4.6f, 0f, 26.2f), 20f), DownTheStairs, powered: true));
     }
 
     public static void Build(Scene scene) => Build(scene, (PlayerStart, PlayerYaw), EnemyStart, powered: false);

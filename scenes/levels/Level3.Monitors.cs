@@ -30,7 +30,7 @@ public static partial class Level3
     private static void Monitors(MaterialLibrary m, Transform level, PlayerController player)
     {
         // The console under the lower row and the shelf under the upper one.
-        Blocks.Wall("Console", new Vector3(2f, 0.375f, 27.55f), new Vector3(5f, 0.75f, 0.7f), m.PaintedMetal, level);
+        Blocks.Wall("Console", new Vector3(2f, 0.375f, 27.55f), new Vector3(5f, 0.75f, 0.7f), m.DarkSteel, level);
         Blocks.Solid("MonitorShelf", new Vector3(2f, 1.29f, 27.65f), new Vector3(5f, 0.04f, 0.5f), m.DarkSteel, level);
         foreach (var x in new[] { -0.4f, 4.4f })
             Blocks.Visual("ShelfPost" + x, new Vector3(x, 1.02f, 27.85f), new Vector3(0.04f, 0.54f, 0.04f), m.DarkSteel, level);
@@ -49,7 +49,8 @@ public static partial class Level3
             // The live line: the screen on the console and the camera that feeds it.
             var feed = new GameObject("Camera" + number);
             feed.Transform.SetParent(level, false);
-            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number);
+            // A security feed updates a few times a second: five cameras cost about one view a frame.
+            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number) { UpdateInterval = 6 };
             var screen = PieceBuilder.Node("Feed" + number, feed.Transform, glass, facing);
             screen.AddComponent<MeshFilter>().Mesh = Props.ScreenQuad("Feed" + number, Props.CrtScreenSize, new Vector3(0f, 0f, 0.003f));
             var r = screen.AddComponent<MeshRenderer>();
@@ -65,7 +66,7 @@ public static partial class Level3
             camera.TargetTexture = image;
             camera.FieldOfView = 72f;
             camera.NearClipPlane = 0.1f;
-            camera.FarClipPlane = 20f;
+            camera.FarClipPlane = 15f;
             camera.Depth = -1f;
             // Its infrared lamp lights what it watches, for it and a little for the room.
             Blocks.PointLight("Infrared" + number, Vector3.Zero, new Color(0.75f, 0.85f, 1f), 0.7f, 10f, lens.Transform);

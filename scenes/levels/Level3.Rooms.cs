@@ -141,7 +141,7 @@ public static partial class Level3
             Blocks.FloorProp(Props.FilingCabinet(m), new Vector3(-7.2f + 0.5f * i, 0f, 9.45f), 0f, level);
         for (var i = 0; i < 3; i++)
             Blocks.FloorProp(Props.FilingCabinet(m), new Vector3(11.55f, 0f, 18.2f + 0.5f * i), -90f, level);
-        Blocks.Wall("PartitionBase", new Vector3(0f, 0.5f, 14.3f), new Vector3(6f, 1f, 0.08f), m.PaintedMetal, level);
+        Blocks.Wall("PartitionBase", new Vector3(0f, 0.5f, 14.3f), new Vector3(6f, 1f, 0.08f), m.DarkSteel, level);
         Blocks.Solid("PartitionGlass", new Vector3(0f, 1.45f, 14.3f), new Vector3(6f, 0.9f, 0.02f), m.Glass, level);
         Blocks.Visual("PartitionRail", new Vector3(0f, 1.92f, 14.3f), new Vector3(6.04f, 0.04f, 0.06f), m.DarkSteel, level);
 

@@ -54,7 +54,7 @@ public static partial class Level3
         FlashDrivePrefab.Drive(plastic, "FlashDrive", DrivePosition, 25f);
         interact.KeyLight = Blocks.PointLight("KeyLight", DrivePosition + new Vector3(0f, 0.35f, 0f), new Color(1f, 0.75f, 0.4f), 0.6f, 1.6f, level).GameObject;
 
-        var terminal = TerminalDesk(m, level, interact, plastic, rig.Player.Controller);
+        var terminal = TerminalDesk(m, look, level, interact, plastic, rig.Player.Controller);
 
         // The shutter into M: the break-in rolls it up.
         var (down, up) = ShutterPrefab.Build(m, "Shutter", ShutterPosition, 0f, ShutterWidth);
@@ -97,13 +97,16 @@ public static partial class Level3
     /// The terminal: a desk by H's north wall with the CRT, the tower whose port takes the drive, and the
     /// keyboard that shows up once it is in. The break-in is seen through the camera in front of the glass.
     /// </summary>
-    private static Terminal TerminalDesk(MaterialLibrary m, Transform level, Interact interact, Material plastic, PlayerController player)
+    private static Terminal TerminalDesk(MaterialLibrary m, WingLook look, Transform level, Interact interact, Material plastic, PlayerController player)
     {
         Blocks.FloorProp(Props.OfficeDesk(m), TerminalDeskPosition, 0f, level);
         var crt = Put(Props.Crt(m), CrtPosition, 180f, level);
         // The keys themselves go by another name: only the usable part below is "Keyboard".
         Put(Props.Keyboard(m), KeyboardPosition - new Vector3(0f, 0.03f, 0f), 180f, level).Name = "TerminalKeys";
-        Blocks.FloorProp(Props.Chair(m), new Vector3(-6.5f, 0f, 19.4f), 40f, level);
+        Blocks.FloorProp(Props.Chair(m), new Vector3(-4.75f, 0f, 18.2f), -120f, level);
+        // The terminal stands in a nook open only toward the server room's door, out of sight of most of the office.
+        Blocks.Wall("NookEast", new Vector3(-4.2f, Height / 2f, 19.25f), new Vector3(RoomShell.Thickness, Height, 3.5f), look.Wall, level);
+        Blocks.Wall("NookSouth", new Vector3(-5.3f, Height / 2f, 17.5f), new Vector3(2.4f, Height, RoomShell.Thickness), look.Wall, level);
         var tower = new PieceBuilder()
             .BoxOn(m.Plastic, Vector3.Zero, new Vector3(0.18f, 0.42f, 0.42f))
             .Box(m.BlackPlastic, new Vector3(0f, 0.3f, -0.212f), new Vector3(0.04f, 0.02f, 0.004f))
@@ -181,24 +184,24 @@ public static partial class Level3
         return go;
     }
 
-    /// <summary>Two beds in the guard room, chests in the office, the server room and the guard room.</summary>
+    /// <summary>Two beds in the guard room, a chest each in the office, the server room and the guard room.</summary>
     private static void Hiding(MaterialLibrary m, PlayerRigParts player)
     {
         HidePlace[] places =
         [
             HidePlacePrefabs.Bed(m, "BedR1", new Vector3(18.1f, 0f, 12f), 180f, player),
             HidePlacePrefabs.Bed(m, "BedR2", new Vector3(18.1f, 0f, 18.3f), 180f, player),
-            HidePlacePrefabs.Chest(m, "ChestH", new Vector3(-7.4f, 0f, 18.4f), 90f, player),
+            HidePlacePrefabs.Chest(m, "ChestH", new Vector3(11.45f, 0f, 12.4f), -90f, player),
             HidePlacePrefabs.Chest(m, "ChestS", new Vector3(-9.2f, 0f, 10.6f), 0f, player),
             HidePlacePrefabs.Chest(m, "ChestR", new Vector3(13.2f, 0f, 19.35f), 180f, player),
         ];
         foreach (var place in places) Usable.Relay(place.GameObject, "Hide").Add(place, static h => h.Interact());
     }
 
-    /// <summary>Things to knock over: a bucket in the corridor, a can and a bottle in the office, a can in the server room.</summary>
+    /// <summary>Things to knock over: a bucket in the corridor's corner, a can and a bottle in the office, a can in the server room.</summary>
     private static void NoisyProps(MaterialLibrary m, Transform level)
     {
-        NoisyProp.Knockable(m, NoisyProp.Kind.Bucket, "BucketCorridor", new Vector3(7.1f, 0f, 7.6f), level);
+        NoisyProp.Knockable(m, NoisyProp.Kind.Bucket, "BucketCorridor", new Vector3(7.15f, 0f, 2.98f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanH", new Vector3(-2.8f, 0f, 15.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Bottle, "BottleH", new Vector3(8.6f, 0f, 19.6f), level);
         NoisyProp.Knockable(m, NoisyProp.Kind.Can, "CanS", new Vector3(-14.6f, 0f, 15.9f), level);

@@ -119,7 +119,7 @@ public static partial class Level3
         new(-5.5f, 0f, 11.2f),
         new(10f, 0f, 19.5f),
         new(15.5f, 0f, 12f),
-        new(-6f, 0f, 17.8f),
+        new(1f, 0f, 19.4f),
         new(15.5f, 0f, 18.2f),
         new(3f, 0f, 12.2f));
 }

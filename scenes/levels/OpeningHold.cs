@@ -3,7 +3,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Scenes.Levels;
 
-/// <summary>Keeps the player standing while the opening's camera shows the car arriving; lets go when the opening ends.</summary>
+/// <summary>Keeps the player standing while the object it sits on lives (the car's arrival, the helicopter's), its camera showing the scene; lets go when it is gone.</summary>
 public sealed class OpeningHold : Behaviour
 {
     public PlayerController? Player { get; set; }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
-using Hushfall.Scenes.Audio;
 
 namespace Hushfall.Scenes.Prefabs;
 
@@ -22,19 +20,9 @@ public static class FlashDrivePrefab
     public const string InPort = "Drive";
 
     /// <summary>A bright plastic stick, its plug toward local +Z; one mesh, so all of it goes to the hand's layer.</summary>
-    public static GameObject Drive(Material plastic, string name, Vector3 position, float yaw)
-    {
-        var go = Stick(plastic).Build(name, null, position, isStatic: false, Mathx.Euler(0f, yaw, 0f));
-        go.Layer = Layers.Item;
-        // A little larger than the drive, so it is easy to point at on a table.
-        Blocks.Collider(go, new Vector3(0f, 0.01f, 0.01f), new Vector3(0.06f, 0.025f, 0.1f));
-        go.AddComponent<Rigidbody>().Mass = 0.03f;
-        var item = go.AddComponent<Item>();
-        item.itemID = ItemId;
-        item.pickupSound = SoundLibrary.Get(SoundLibrary.KeyPickup);
-        Usable.Mark(go, "Pick up");
-        return go;
-    }
+    // A little larger than the drive, so it is easy to point at on a table.
+    public static GameObject Drive(Material plastic, string name, Vector3 position, float yaw) =>
+        ItemPrefab.PickUp(Stick(plastic), name, ItemId, position, yaw, new Vector3(0f, 0.01f, 0.01f), new Vector3(0.06f, 0.025f, 0.1f), 0.03f);
 
     /// <summary>
     /// The port at <paramref name="position"/>, facing local +Z; <paramref name="shown"/> is hidden until the
@@ -58,14 +46,7 @@ public static class FlashDrivePrefab
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip(PortOpen).Active(InPort, (0f, true)));
         Usable.Mark(go, "Insert the drive");
-        var l = go.AddComponent<Hushfall.Game.Lock>();
-        l.needItem = ItemId;
-        l.removeAfterOpen = true;
-        l.unlockAnim = PortOpen;
-        l.playItemAnim = true;
-        l.itemAnimation = PlayerRig.InsertItem;
-        l.unlockSound = SoundLibrary.Get(SoundLibrary.KeyPickup);
-        return l;
+        return PadlockPrefab.InsertLock(go, ItemId, PortOpen);
     }
 
     private static PieceBuilder Stick(Material plastic) => new PieceBuilder()

@@ -100,6 +100,9 @@ public static class InteractPrefab
         return (fresh, standing);
     }
 
+    /// <summary>A hidden line of text on the story canvas, where the tips show, for a story step to show.</summary>
+    public static GameObject Notice(InteractRigParts story, string name, string text) => Line(story.Canvas.Transform, name, text, -250f);
+
     private static GameObject Line(Transform parent, string name, string content, float y, int size = 32)
     {
         var go = HudUi.Label(parent, name, content, size, new Vector2(0.5f), new Vector2(0f, y), new Vector2(1400f, 60f), Ink).GameObject;

@@ -24,11 +24,17 @@ public static class ItemPrefab
             .Box(metal, new Vector3(0f, 0.003f, -0.015f), new Vector3(0.03f, 0.004f, 0.03f))
             .Rod(metal, new Vector3(0f, 0.003f, 0f), new Vector3(0f, 0.003f, 0.065f), 0.003f, 8)
             .Box(metal, new Vector3(0.007f, 0.003f, 0.055f), new Vector3(0.012f, 0.003f, 0.014f));
-        var go = p.Build(name, null, position, isStatic: false, Mathx.Euler(0f, yaw, 0f));
-        go.Layer = Layers.Item;
         // A little larger than the key, so it is easy to point at on a table.
-        Blocks.Collider(go, new Vector3(0f, 0.01f, 0.02f), new Vector3(0.06f, 0.02f, 0.11f));
-        go.AddComponent<Rigidbody>().Mass = 0.05f;
+        return PickUp(p, name, id, position, yaw, new Vector3(0f, 0.01f, 0.02f), new Vector3(0.06f, 0.02f, 0.11f), 0.05f);
+    }
+
+    /// <summary>The pick-up made of <paramref name="model"/>'s one mesh, with its grip box (<paramref name="size"/> around <paramref name="center"/>) and weight.</summary>
+    public static GameObject PickUp(PieceBuilder model, string name, int id, Vector3 position, float yaw, Vector3 center, Vector3 size, float mass)
+    {
+        var go = model.Build(name, null, position, isStatic: false, Mathx.Euler(0f, yaw, 0f));
+        go.Layer = Layers.Item;
+        Blocks.Collider(go, center, size);
+        go.AddComponent<Rigidbody>().Mass = mass;
         var item = go.AddComponent<Item>();
         item.itemID = id;
         item.pickupSound = SoundLibrary.Get(SoundLibrary.KeyPickup);

@@ -21,6 +21,15 @@ public sealed record LeverGroup(GameObject Resting, GameObject Light, GameObject
         e.Add(Light, static g => EngineObject.Destroy(g));
         e.Add(Used, static g => EngineObject.Destroy(g));
     }
+
+    /// <summary>The lever's clunk, played from it whenever the pulling lever is shown.</summary>
+    public AudioSource SoundOnPull()
+    {
+        var pull = Pulling.AddComponent<AudioSource>();
+        pull.Clip = SoundLibrary.Get(SoundLibrary.LeverPull);
+        pull.SpatialBlend = 1f;
+        return pull;
+    }
 }
 
 public static class LeverPrefab

@@ -86,7 +86,7 @@ public static class MainMenuPanels
         onClick.IAPButton = group;
     }
 
-    /// <summary>Bottom left, with the main buttons: the practice block, opened through the loading screen.</summary>
+    /// <summary>Bottom left, level with the remove-ads offer, with the main buttons: the practice block, opened through the loading screen.</summary>
     private static void PracticeButton(Transform menu, OnClick onClick)
     {
         var loader = menu.GameObject.AddComponent<LoadLevel>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 

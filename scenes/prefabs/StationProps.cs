@@ -159,17 +159,15 @@ public static class StationProps
     }
 
     /// <summary>
-    /// A high-bay floodlight hung under the ceiling: its dark reflector under <paramref name="parent"/>, and
-    /// under <paramref name="lit"/> (shown with the power) its glowing face and the light it throws.
+    /// A high-bay floodlight hung under the ceiling: its dark reflector under <paramref name="parent"/>, and its
+    /// glowing face under <paramref name="lit"/> (shown with the power). The light it throws is the level's to place.
     /// </summary>
-    public static Light Floodlight(MaterialLibrary m, Material face, string name, Vector3 position, Transform parent, Transform lit,
-        float intensity = 2f, float range = 16f)
+    public static void Floodlight(MaterialLibrary m, Material face, string name, Vector3 position, Transform parent, Transform lit)
     {
         new PieceBuilder()
             .Rod(m.DarkSteel, new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0.6f, 0f), 0.015f, 6)
             .Rod(m.DarkSteel, Vector3.Zero, new Vector3(0f, 0.25f, 0f), 0.35f, 16, toRadius: 0.12f)
             .Build(name + "Fitting", parent, position, isStatic: true);
         new PieceBuilder().Add(face, Primitives.Cylinder(0.3f, 0.01f, 16), Vector3.Zero).Build(name + "Face", lit, position + new Vector3(0f, -0.006f, 0f), isStatic: true);
-        return Blocks.PointLight(name, position + new Vector3(0f, -0.3f, 0f), new Color(0.8f, 0.88f, 1f), intensity, range, lit);
     }
 }

@@ -61,7 +61,7 @@ public sealed class TerminalScreen : Behaviour
     }
 
     /// <summary>The page as it stands <paramref name="elapsed"/> seconds after the screen came on.</summary>
-    public void Draw(float elapsed)
+    private void Draw(float elapsed)
     {
         var t = MissingReferenceException.Require(Target);
         Fill(t, 0, 0, Width, Height, Back);
@@ -77,7 +77,7 @@ public sealed class TerminalScreen : Behaviour
     }
 
     /// <summary>How full the download bar is, 0 to 1, <paramref name="elapsed"/> seconds in.</summary>
-    public float Progress(float elapsed) => Math.Clamp(elapsed / Seconds, 0f, 1f);
+    private float Progress(float elapsed) => Math.Clamp(elapsed / Seconds, 0f, 1f);
 
     private static void Prompt(Texture2D t, float elapsed)
     {

@@ -128,6 +128,29 @@ public sealed class Shot
         return sum / n;
     }
 
+    /// <summary>The brightness of the brightest pixel in the rectangle from (x0, y0) to (x1, y1), both corners included.</summary>
+    public double Brightest(int x0, int y0, int x1, int y1)
+    {
+        double best = 0;
+        for (var y = y0; y <= y1; y++)
+        for (var x = x0; x <= x1; x++)
+            best = Math.Max(best, Brightness(x, y, 0));
+        return best;
+    }
+
+    /// <summary>The pixel in a rectangle whose red most exceeds its green.</summary>
+    public (byte R, byte G, byte B) Reddest(int x0, int y0, int x1, int y1)
+    {
+        (byte R, byte G, byte B) best = (0, 0, 0);
+        for (var y = y0; y <= y1; y++)
+        for (var x = x0; x <= x1; x++)
+        {
+            var p = Pixel(x, y);
+            if (p.R - p.G > best.R - best.G) best = p;
+        }
+        return best;
+    }
+
     /// <summary>Mean absolute difference per channel against another shot of the same size.</summary>
     public double DifferenceFrom(Shot other)
     {

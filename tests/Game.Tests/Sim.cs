@@ -321,6 +321,8 @@ public sealed class Sim : IDisposable
 
     public void Dispose()
     {
+        // The overlay is kept per thread: one this host made must not look, to the next test's host, as if still fading.
+        if (LoadingEkrani.instance is { } overlay && overlay.GameObject.Scene?.Host == Host) LoadingEkrani.instance = null;
         Host.Dispose();
         if (_closed) return;
         try { Directory.Delete(DataDirectory, recursive: true); }

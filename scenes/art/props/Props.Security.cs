@@ -38,7 +38,7 @@ public static partial class Props
             .BoxOn(m.Plastic, new Vector3(0, 0, 0), new Vector3(0.46f, 0.42f, 0.42f))
             .BoxOn(m.Plastic, new Vector3(0, 0.06f, -0.28f), new Vector3(0.32f, 0.3f, 0.2f))
             .Box(m.BlackPlastic, new Vector3(0, 0.24f, 0.214f), new Vector3(0.4f, 0.31f, 0.02f))
-            .Box(m.IndicatorGreen, new Vector3(0.19f, 0.035f, 0.212f), new Vector3(0.012f, 0.012f, 0.004f))
+            .Box(m.BlackPlastic, new Vector3(0.19f, 0.035f, 0.212f), new Vector3(0.03f, 0.012f, 0.004f))
             .Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
     }
@@ -53,8 +53,8 @@ public static partial class Props
         const float w = 0.6f, d = 0.9f, h = 2f;
         var p = new PieceBuilder()
             .BoxOn(m.DarkSteel, Vector3.Zero, new Vector3(w, h, d))
-            .Box(m.Steel, new Vector3(-w / 2f + 0.02f, h / 2f, d / 2f + 0.01f), new Vector3(0.03f, h - 0.04f, 0.02f))
-            .Box(m.Steel, new Vector3(w / 2f - 0.02f, h / 2f, d / 2f + 0.01f), new Vector3(0.03f, h - 0.04f, 0.02f));
+            .Box(m.DarkSteel, new Vector3(-w / 2f + 0.02f, h / 2f, d / 2f + 0.01f), new Vector3(0.03f, h - 0.04f, 0.02f))
+            .Box(m.DarkSteel, new Vector3(w / 2f - 0.02f, h / 2f, d / 2f + 0.01f), new Vector3(0.03f, h - 0.04f, 0.02f));
         p.Box(leds, new Vector3(0, h / 2f, d / 2f + 0.004f), new Vector3(w - 0.08f, h - 0.1f, 0.004f));
         p.Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
@@ -70,8 +70,8 @@ public static partial class Props
         {
             var y = 0.17f + i * 0.32f;
             p.Box(m.DarkSteel, new Vector3(0, y - 0.155f, d / 2f + 0.003f), new Vector3(w - 0.02f, 0.01f, 0.006f));
-            p.Box(m.Steel, new Vector3(0, y, d / 2f + 0.015f), new Vector3(0.12f, 0.02f, 0.03f));
-            p.Box(m.Bone, new Vector3(0, y + 0.05f, d / 2f + 0.003f), new Vector3(0.08f, 0.04f, 0.004f));
+            p.Box(m.DarkSteel, new Vector3(0, y, d / 2f + 0.015f), new Vector3(0.12f, 0.02f, 0.03f));
+            p.Box(m.DarkSteel, new Vector3(0, y + 0.05f, d / 2f + 0.003f), new Vector3(0.08f, 0.04f, 0.004f));
         }
         p.Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
@@ -88,7 +88,7 @@ public static partial class Props
             .BoxOn(m.DarkSteel, new Vector3(0, 0.25f, d / 2f - 0.03f), new Vector3(w - 0.06f, h - 0.28f, 0.02f))
             .BoxOn(m.PaintedMetal, new Vector3(w / 2f - 0.23f, 0, 0), new Vector3(0.42f, h - 0.03f, d - 0.04f));
         for (var i = 0; i < 3; i++)
-            p.Box(m.Steel, new Vector3(w / 2f - 0.23f, 0.15f + i * 0.22f, -d / 2f + 0.005f), new Vector3(0.1f, 0.015f, 0.02f));
+            p.Box(m.DarkSteel, new Vector3(w / 2f - 0.23f, 0.15f + i * 0.22f, -d / 2f + 0.005f), new Vector3(0.1f, 0.015f, 0.02f));
         p.Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
     }
@@ -113,8 +113,7 @@ public static partial class Props
             .Box(m.DarkSteel, new Vector3(0, 0, 0.01f), new Vector3(0.1f, 0.14f, 0.02f))
             .Rod(m.DarkSteel, new Vector3(0, 0, 0.02f), new Vector3(0, 0, 0.14f), 0.015f, 6)
             .Box(m.Plastic, new Vector3(0, -0.03f, 0.24f), new Vector3(0.1f, 0.09f, 0.24f), tilt)
-            .Box(m.BlackPlastic, new Vector3(0, -0.07f, 0.36f), new Vector3(0.07f, 0.06f, 0.02f), tilt)
-            .Box(m.IndicatorRed, new Vector3(0.035f, 0.01f, 0.14f), new Vector3(0.01f, 0.01f, 0.01f))
+            .Box(m.DarkSteel, new Vector3(0, -0.07f, 0.36f), new Vector3(0.07f, 0.06f, 0.02f), tilt)
             .Build("Body", root.Transform, Vector3.Zero, isStatic: true);
         return root;
     }

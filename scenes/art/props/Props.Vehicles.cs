@@ -41,47 +41,6 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A helicopter facing +Z, about 12 m long: "Body", "Rotor" (the main rotor, spins about its local Y)
-    /// and "TailRotor" (turned so that its local Y is the side axis; spins about local Y as well).
-    /// </summary>
-    public static GameObject Helicopter(MaterialLibrary m)
-    {
-        var root = new GameObject("Helicopter");
-        var body = new PieceBuilder();
-        body.Add(m.HeliPaint, Primitives.Sphere(1f, 20, 12, 1f), new Vector3(0, 1.5f, 0.6f), null, new Vector3(1.05f, 1.0f, 2.1f));
-        body.Add(m.Glass, Primitives.Sphere(1f, 16, 10), new Vector3(0, 1.65f, 1.6f), null, new Vector3(0.9f, 0.75f, 1.0f));
-        body.Rod(m.HeliPaint, new Vector3(0, 1.7f, -1.2f), new Vector3(0, 2.0f, -6.5f), 0.38f, 12, 0.14f);
-        body.Box(m.HeliPaint, new Vector3(0, 2.6f, -6.4f), new Vector3(0.08f, 1.2f, 0.7f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
-        body.Box(m.HeliPaint, new Vector3(0, 2.0f, -5.6f), new Vector3(1.6f, 0.06f, 0.4f));
-        body.Rod(m.DarkSteel, new Vector3(0, 2.45f, 0.3f), new Vector3(0, 2.9f, 0.3f), 0.12f);
-        body.Box(m.HeliPaint, new Vector3(0, 2.45f, -0.2f), new Vector3(0.9f, 0.3f, 1.6f));
-        foreach (var sx in new[] { -1f, 1f })
-        {
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.05f, 2.0f), new Vector3(sx * 1.1f, 0.05f, -1.6f), 0.05f);
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.05f, 2.0f), new Vector3(sx * 1.1f, 0.3f, 2.35f), 0.05f);
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, 1.2f), new Vector3(sx * 0.7f, 0.8f, 1.1f), 0.04f);
-            body.Rod(m.DarkSteel, new Vector3(sx * 1.1f, 0.08f, -0.9f), new Vector3(sx * 0.7f, 0.8f, -0.8f), 0.04f);
-            body.Box(m.IndicatorRed, new Vector3(sx * 0.8f, 2.0f, -5.6f), new Vector3(0.05f, 0.05f, 0.05f));
-        }
-        body.Build("Body", root.Transform, Vector3.Zero, isStatic: false);
-
-        var rotor = new PieceBuilder();
-        rotor.Rod(m.DarkSteel, Vector3.Zero, new Vector3(0, 0.2f, 0), 0.18f, 12);
-        for (var i = 0; i < 4; i++)
-        {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 2f);
-            rotor.Box(m.DarkSteel, Vector3.Transform(new Vector3(0, 0.15f, 3.3f), turn), new Vector3(0.3f, 0.04f, 6.2f), turn);
-        }
-        rotor.Build("Rotor", root.Transform, new Vector3(0, 2.9f, 0.3f), isStatic: false);
-
-        var tail = new PieceBuilder();
-        tail.Rod(m.DarkSteel, Vector3.Zero, new Vector3(0, 0.12f, 0), 0.07f);
-        tail.Box(m.DarkSteel, new Vector3(0, 0.08f, 0), new Vector3(0.12f, 0.025f, 1.5f));
-        tail.Build("TailRotor", root.Transform, new Vector3(0.12f, 2.5f, -6.5f), isStatic: false, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f));
-        return root;
-    }
-
-    /// <summary>
     /// A flying saucer, 9 m across, pivot at the bottom of the hull: "Hull" and a ring of light children
     /// "Light0".."Light11" with the emissive UFO light material (shared, so one pulse drives them all).
     /// </summary>

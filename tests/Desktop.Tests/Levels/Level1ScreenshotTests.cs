@@ -22,19 +22,10 @@ public sealed class Level1ScreenshotTests(AppRunner app)
         Assert.True(pool > far + 15, $"torch pool {pool:F0}, far wall {far:F0}");
 
         // The HUD: "Health:3" top left, over the dark ceiling beside it; the power-ups button's red face top right.
-        var text = Brightest(shot, 12, 8, 70, 28);
-        var beside = Brightest(shot, 150, 8, 220, 28);
+        var text = shot.Brightest(12, 8, 70, 28);
+        var beside = shot.Brightest(150, 8, 220, 28);
         Assert.True(text > 70 && text > beside + 40, $"lives line {text:F0}, the ceiling beside it {beside:F0}");
         var (r, g, _) = shot.Pixel(shot.Width * 712 / 1000, shot.Height * 7 / 100); // the face left of its caption
         Assert.True(r > 40 && r > 1.6 * g, $"the power-ups button reads ({r}, {g}) instead of its dark red");
-    }
-
-    private static double Brightest(Shot shot, int x0, int y0, int x1, int y1)
-    {
-        double best = 0;
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-            best = Math.Max(best, shot.Brightness(x, y, 0));
-        return best;
     }
 }

@@ -24,8 +24,8 @@ public sealed class Level2ScreenshotTests(AppRunner app)
         // With the power the floodlights light the whole hall: the far half above the torch's pool brightens most.
         var darkFar = Mean(dark, 0, 0, dark.Width, dark.Height / 2);
         var litFar = Mean(lit, 0, 0, lit.Width, lit.Height / 2);
-        Assert.True(litFar > darkFar + 8, $"the hall's upper half: {darkFar:F0} dark, {litFar:F0} lit");
-        Assert.True(lit.BrightnessSpread().Mean > mean + 5, $"mean {mean:F0} dark, {lit.BrightnessSpread().Mean:F0} lit");
+        Assert.True(litFar > darkFar * 1.3 && litFar > darkFar + 5, $"the hall's upper half: {darkFar:F1} dark, {litFar:F1} lit");
+        Assert.True(lit.BrightnessSpread().Mean > mean * 1.2, $"mean {mean:F1} dark, {lit.BrightnessSpread().Mean:F1} lit");
     }
 
     private static int Count(Shot shot, Func<byte, byte, byte, bool> match)

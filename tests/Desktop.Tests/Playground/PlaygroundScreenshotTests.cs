@@ -18,8 +18,8 @@ public sealed class PlaygroundScreenshotTests(AppRunner app)
         Assert.True(shot.Detail() > 0.3, "no detail: is anything drawn?");
 
         // "Health:3" in the top-left corner: bright strokes over the dark ceiling beside it.
-        var text = Brightest(shot, 12, 8, 70, 28);
-        var beside = Brightest(shot, 150, 8, 220, 28);
+        var text = shot.Brightest(12, 8, 70, 28);
+        var beside = shot.Brightest(150, 8, 220, 28);
         Assert.True(text > 70 && text > beside + 40, $"lives line {text:F0}, the ceiling beside it {beside:F0}");
     }
 
@@ -39,14 +39,5 @@ public sealed class PlaygroundScreenshotTests(AppRunner app)
             green = Math.Max(green, g);
         }
         Assert.True(red > 120 && red > 2 * green, $"the count's red {red:F0} against green {green:F0}");
-    }
-
-    private static double Brightest(Shot shot, int x0, int y0, int x1, int y1)
-    {
-        double best = 0;
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-            best = Math.Max(best, shot.Brightness(x, y, 0));
-        return best;
     }
 }

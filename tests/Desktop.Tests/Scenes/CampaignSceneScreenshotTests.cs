@@ -16,7 +16,7 @@ public sealed class CampaignSceneScreenshotTests(AppRunner app)
         var (min, max) = Range(shot, 0, 0, shot.Width / 4, shot.Height * 3 / 4);
         Assert.True(max - min > 12, $"the backdrop left of the buttons is flat ({min:F0}..{max:F0})");
         // The title's red over the middle of the top.
-        var (r, g, _) = Reddest(shot, shot.Width / 2 - 100, 20, shot.Width / 2 + 100, 60);
+        var (r, g, _) = shot.Reddest(shot.Width / 2 - 100, 20, shot.Width / 2 + 100, 60);
         Assert.True(r > 100 && r > 2 * g, $"no red title: {r}/{g}");
     }
 
@@ -64,17 +64,5 @@ public sealed class CampaignSceneScreenshotTests(AppRunner app)
             max = Math.Max(max, b);
         }
         return (min, max);
-    }
-
-    private static (byte R, byte G, byte B) Reddest(Shot shot, int x0, int y0, int x1, int y1)
-    {
-        (byte R, byte G, byte B) best = (0, 0, 0);
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = shot.Pixel(x, y);
-            if (p.R - p.G > best.R - best.G) best = p;
-        }
-        return best;
     }
 }

@@ -11,10 +11,10 @@ public sealed class FlowScreenshotTests(AppRunner app)
     {
         var shot = app.Screenshot(SceneNames.MainMenu, "--frames", "2");
 
-        var (r, g, _) = Reddest(shot, shot.Width / 2 - 60, 100, shot.Width / 2 + 60, 125);
+        var (r, g, _) = shot.Reddest(shot.Width / 2 - 60, 100, shot.Width / 2 + 60, 125);
         Assert.True(r > 100 && r > 2 * g, $"no red title: {r}/{g}");
         // The red haze shows between the tree tops; the woods' floor at the bottom is black.
-        var (hr, hg, _) = Reddest(shot, 0, 195, shot.Width - 1, 225);
+        var (hr, hg, _) = shot.Reddest(0, 195, shot.Width - 1, 225);
         Assert.True(hr >= 18 && hr > 2 * hg, $"no haze behind the trees: {hr}/{hg}");
         var floor = shot.Brightness(shot.Width / 2, shot.Height - 6, 4);
         Assert.True(floor < 12, $"the woods' floor reads {floor:F0}");
@@ -26,30 +26,9 @@ public sealed class FlowScreenshotTests(AppRunner app)
         // Four seconds in, on a fixed clock: the eyes are open at their first spot (bottom left) and the prompt waits.
         var shot = app.Screenshot(SceneNames.Loading, "--fixed-dt", "0.0166667", "--frames", "250");
 
-        var (r, g, _) = Reddest(shot, 80, 285, 130, 320);
+        var (r, g, _) = shot.Reddest(80, 285, 130, 320);
         Assert.True(r > 80 && r > 2 * g, $"no eyes among the trees: {r}/{g}");
-        var prompt = Brightest(shot, shot.Width / 2 - 80, 322, shot.Width / 2 + 80, 340);
+        var prompt = shot.Brightest(shot.Width / 2 - 80, 322, shot.Width / 2 + 80, 340);
         Assert.True(prompt > 70, $"the prompt reads {prompt:F0}");
-    }
-
-    private static double Brightest(Shot shot, int x0, int y0, int x1, int y1)
-    {
-        double best = 0;
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-            best = Math.Max(best, shot.Brightness(x, y, 0));
-        return best;
-    }
-
-    private static (byte R, byte G, byte B) Reddest(Shot shot, int x0, int y0, int x1, int y1)
-    {
-        (byte R, byte G, byte B) best = (0, 0, 0);
-        for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = shot.Pixel(x, y);
-            if (p.R - p.G > best.R - best.G) best = p;
-        }
-        return best;
     }
 }

@@ -8,14 +8,13 @@ using Hushfall.Scenes.Prefabs;
 namespace Hushfall.Game.Tests.Campaign;
 
 /// <summary>
-/// A new game from the menu's buttons, played leg by leg through every level whose walkthrough exists,
-/// with the saved progress and the scene loads checked after each; when the whole campaign is there,
-/// on to the end credits and the progress wipe.
+/// A new game from the menu's buttons, played leg by leg through every level to the end credits and the
+/// progress wipe, with the saved progress checked after each exit and the scene loads counted.
 /// </summary>
 public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]
-    public void NewGame_FromTheMenu_PlaysEveryLegWithItsProgressSavedAndEachFirstEntryReloadedOnce()
+    public void NewGame_FromTheMenu_PlaysTheWholeCampaignToTheEndCreditsWithEachFirstEntryReloadedOnce()
     {
         var wall = Stopwatch.StartNew();
         using var sim = CampaignSim.FromStartScene();
@@ -29,29 +28,29 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
         Assert.Equal(1, sim.Pref(PrefKeys.Level1));
         Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
 
-        var legs = CampaignLeg.Written().ToList();
-        var next = SceneNames.Level1;
-        foreach (var leg in legs)
+        for (var i = 0; i < CampaignLeg.All.Length; i++)
         {
+            var leg = CampaignLeg.All[i];
             sim.UntilSceneActive(leg.Scene, maxFrames: 1200);
             Assert.Equal(1, sim.Pref(leg.Flags.Reached));
-            var played = leg.Play(sim);
-            output.WriteLine($"{leg.Walkthrough}: {played:0} s of game time.");
+            output.WriteLine($"{leg.Walkthrough}: {leg.Play(sim):0} s of game time.");
             Assert.Equal(1, sim.Pref(leg.Flags.Opened));
-            Assert.Equal(leg.ReloadsOnFirstEntry ? 2 : 1, starts.Of(leg.Scene) - (leg.Scene == SceneNames.ForestLevel ? 1 : 0));
-            if (leg == CampaignLeg.All[^1]) break;
-            next = CampaignLeg.All[Array.IndexOf(CampaignLeg.All, leg) + 1].Scene;
+            if (i == CampaignLeg.All.Length - 1) break;
             sim.Until(() => sim.Pref(leg.KeysAfter[^1]) == 1, 10f, $"the exit of {leg.Scene} saved");
             foreach (var key in leg.KeysAfter) Assert.True(sim.Pref(key) == 1, $"{key} not saved after {leg.Scene}");
             Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
-            Assert.Equal(next, Progress.ContinueLevel());
+            Assert.Equal(CampaignLeg.All[i + 1].Scene, Progress.ContinueLevel());
         }
+        FinishAtTheEndCredits(sim);
 
-        if (legs.Count == CampaignLeg.All.Length) FinishAtTheEndCredits(sim, starts);
-        // The next leg's walk is to come; its scene, when built, is where the last exit leads.
-        else if (sim.Host.Scenes.IsRegistered(next)) sim.UntilSceneActive(next, maxFrames: 1200);
-
-        output.WriteLine($"Played {legs.Count} of {CampaignLeg.All.Length} legs after the night forest; scene starts: {starts}.");
+        // Every scene started as often as the campaign needs it: the basement, the security wing and the
+        // dawn once more on their first entry, the forest a first time at night, the menu at each end.
+        var expected = new Dictionary<string, int>
+        {
+            [SceneNames.Menu] = 2, [SceneNames.ForestLevel] = 3, [SceneNames.Level1] = 2, [SceneNames.Level2] = 1,
+            [SceneNames.Level3] = 2, [SceneNames.Level4] = 1,
+        };
+        Assert.Equal(expected.OrderBy(e => e.Key), starts.Counts.OrderBy(e => e.Key));
         output.WriteLine($"The campaign took {sim.Time - begun:0} s of game time and {wall.Elapsed.TotalSeconds:0.0} s to run (load {Load()}).");
     }
 
@@ -78,12 +77,11 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
     }
 
     /// <summary>After the ending: the menu shows the end credits once and starts a fresh campaign.</summary>
-    private static void FinishAtTheEndCredits(Sim sim, SceneStarts starts)
+    private static void FinishAtTheEndCredits(Sim sim)
     {
         sim.Until(() => sim.Pref(PrefKeys.GameFinished) == 1, 40f, "the campaign saved as finished at the end of the ending");
         sim.Until(() => sim.ActiveScene == SceneNames.Menu, 5f, "the menu after the ending");
         sim.Step(0.5f);
-        Assert.Equal(2, starts.Of(SceneNames.Menu));
         Assert.NotNull(CampaignSim.FindLive(sim, "CreditsFinished"));
         Assert.False(sim.Find<OnClick>().ContinueWhite.IsAlive(), "Continue is offered after the wipe");
         foreach (var key in Progress.CampaignKeys) Assert.False(sim.Host.Prefs.HasKey(key), $"{key} survived the wipe");

@@ -49,4 +49,12 @@ internal static class CampaignSim
     }
 
     public static int Pref(this Sim sim, string key) => sim.Host.Prefs.GetInt(key);
+
+    /// <summary>
+    /// Whether this host's loading overlay is on screen. The overlay is kept per thread, so one left up by
+    /// an earlier test's host (gone with it) does not count.
+    /// </summary>
+    public static bool OverlayShown(this Sim sim) =>
+        LoadingEkrani.instance is { } overlay && overlay.IsAlive() && overlay.GameObject.Scene?.Host == sim.Host
+        && overlay.GameObject.ActiveInHierarchy;
 }

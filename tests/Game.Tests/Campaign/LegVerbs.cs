@@ -32,4 +32,30 @@ internal static class LegVerbs
         enemy.Enabled = false;
         enemy.Agent!.Enabled = false;
     }
+
+    /// <summary>The held enemy back on its rules and its feet.</summary>
+    public static void ReleaseEnemy(Enemy enemy)
+    {
+        enemy.Agent!.Enabled = true;
+        enemy.Enabled = true;
+    }
+
+    /// <summary>
+    /// The player stands still for <paramref name="seconds"/> while the enemy goes about its round: whether it
+    /// ever saw them, and the farthest it got from where it began.
+    /// </summary>
+    public static (bool Seen, float Farthest) StandStill(this Sim sim, float seconds)
+    {
+        var enemy = sim.Find<Enemy>();
+        var start = enemy.Transform.Position;
+        var seen = false;
+        var farthest = 0f;
+        for (var t = 0f; t < seconds; t += Sim.Dt)
+        {
+            sim.Frame();
+            seen |= enemy.seePlayer;
+            farthest = MathF.Max(farthest, Vector3.Distance(enemy.Transform.Position, start));
+        }
+        return (seen, farthest);
+    }
 }

@@ -102,7 +102,7 @@ public static class Level1Walkthrough
         sim.Until(() => sim.ActiveScene == SceneNames.Level1 && PlayerPrefs.GetInt(PrefKeys.Level1AlreadyOpened) == 1
                         && sim.Host.Scenes.PendingLoad is null, 10f, "Level1 running after its first-entry reload");
         if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 }

@@ -91,13 +91,19 @@ public class Level2PlayTests(ITestOutputHelper output)
         var electric = interact.Electric!;
         var floodlights = new List<Light>();
         electric.GetComponentsInChildren(floodlights, includeInactive: true);
+        var settings = RenderSettings.For(sim.Host.Scenes.ActiveScene);
+        var dark = settings.AmbientLight;
+        var emergency = sim.Named("EmergencyHallNorth");
         Assert.False(electric.ActiveInHierarchy);
         Assert.True(floodlights.Count >= 4, $"{floodlights.Count} lights wait for the power");
+        Assert.True(emergency.ActiveInHierarchy);
 
         Level2Walkthrough.PlayToMiddle(sim);
 
         Assert.True(electric.ActiveInHierarchy, "the station stays dark");
         Assert.All(floodlights, l => Assert.True(l.IsActiveAndEnabled, $"{l.GameObject.Name} is off"));
+        Assert.True(settings.AmbientLight.G > 4f * dark.G, $"the dark does not lift: ambient {dark} to {settings.AmbientLight}");
+        Assert.False(emergency.ActiveInHierarchy, "the emergency lamps burn on with the mains back");
         Assert.True(interact.LeverAnimation!.ActiveInHierarchy);
         Assert.Contains(sim.Host.Audio.Played, r => r.ClipName == SoundLibrary.BreakerClunk);
         var hum = electric.GetComponent<AudioSource>()!;

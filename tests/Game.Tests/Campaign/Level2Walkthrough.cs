@@ -54,6 +54,7 @@ public static class Level2Walkthrough
         Assert.True(interact.UsedLever!.ActiveInHierarchy, "the breaker does not rest thrown");
         Assert.False(interact.DestroyLever.IsAlive(), "the unthrown breaker is still there");
         Assert.True(interact.Electric!.ActiveInHierarchy, "the station is dark");
+        Assert.False(sim.Named("EmergencyHallNorth").ActiveInHierarchy, "the emergency lamps burn on with the mains back");
     }
 
     /// <summary>Until the level runs, the loading overlay is gone and the level's own white fade is over; the enemy held when asked.</summary>
@@ -61,7 +62,7 @@ public static class Level2Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level2 && sim.Host.Scenes.PendingLoad is null, 10f, "Level2 running");
         if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 

@@ -34,6 +34,9 @@ public class Level3PlayTests(ITestOutputHelper output)
         if (!sim.Host.Scenes.IsRegistered(SceneNames.Level4)) sim.AddScene(SceneNames.Level4);
 
         output.WriteLine($"The walk from the lobby to the stairs took {Level3Walkthrough.Play(sim):0} s of game time.");
+        // The way through never runs into a noisy prop.
+        var knocks = Enum.GetValues<NoisyProp.Kind>().Select(NoisyProp.ImpactSound).ToHashSet();
+        Assert.DoesNotContain(sim.Host.Audio.Played, r => knocks.Contains(r.Clip));
 
         sim.Until(() => sim.ActiveScene == SceneNames.Level4, 10f, "Level4 after the stairs");
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.FlashDrive));
@@ -82,7 +85,7 @@ public class Level3PlayTests(ITestOutputHelper output)
         // Shut, the door only rattles.
         sim.WalkPath(new Vector3(1.2f, 0f, 3.5f), new Vector3(4.6f, 0f, 3.5f), new Vector3(6.7f, 0f, 3.6f), new Vector3(6.7f, 0f, 10.4f),
             new Vector3(-6.8f, 0f, 15f));
-        Level3Walkthrough.Use(sim, Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
+        sim.Use(Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
         Assert.Equal(DoorState.Closed, door.state);
 
         sim.WalkTo(new Vector3(-6.6f, 0f, Level3.PuzzlePosition.Z));
@@ -102,8 +105,11 @@ public class Level3PlayTests(ITestOutputHelper output)
         Level3Walkthrough.ToTheKeyboard(sim);
         Assert.Null(CampaignSim.FindLive(sim, "FlashDrive"));
         Assert.True(sim.Named("FlashPort").GetComponent<Hushfall.Game.Lock>()!.isOpen);
+        // Opened, the port stays in the tower with the drive in it.
+        Assert.True(Vector3.Distance(sim.Named("FlashPort").Transform.Position, Level3.PortPosition) < 0.01f, "the port fell out of the tower");
+        Assert.True(sim.Named(FlashDrivePrefab.InPort).ActiveSelf);
 
-        Level3Walkthrough.Use(sim, Level3.KeyboardPosition);
+        sim.Use(Level3.KeyboardPosition);
         var start = sim.Time;
         var frames = new List<HackFrame>();
         while (sim.Time - start < 37f)
@@ -134,6 +140,7 @@ public class Level3PlayTests(ITestOutputHelper output)
         // Used once, the keyboard is gone: the break-in cannot be started a second time.
         Assert.Null(CampaignSim.FindLive(sim, "Keyboard"));
         Assert.False(sim.Player.lockedMovement);
+        Assert.True(Vector3.Distance(sim.Named("FlashPort").Transform.Position, Level3.PortPosition) < 0.01f, "the port fell out of the tower");
         Assert.Equal("", sim.Problems());
     }
 
@@ -146,7 +153,8 @@ public class Level3PlayTests(ITestOutputHelper output)
 
         Level3Walkthrough.BreakIn(sim);
         AssertFeeds(sim, live: false);
-        sim.WalkPath(new Vector3(Level3.ShutterPosition.X, 0f, 19.6f), new Vector3(Level3.ShutterPosition.X, 0f, 23.5f));
+        sim.WalkPath(Level3Walkthrough.OutOfTheNook);
+        sim.WalkTo(new Vector3(Level3.ShutterPosition.X, 0f, 23.5f));
         AssertFeeds(sim, live: true);
         sim.WalkTo(new Vector3(Level3.ShutterPosition.X, 0f, 18.8f));
         AssertFeeds(sim, live: false);
@@ -187,6 +195,25 @@ public class Level3PlayTests(ITestOutputHelper output)
         Assert.True(sim.Player.IsAlive());
         // It walked its round meanwhile, rather than standing where it began.
         Assert.True(farthest > 5f, $"the enemy kept within {farthest:0.0} m of its start");
+    }
+
+    [Fact]
+    public void Terminal_InItsNook_IsOutOfTheEnemysSightForLongerThanABreakIn()
+    {
+        // Back after the break-in, the player stands at the terminal from the first frame.
+        using var sim = Arrive();
+        PlayerPrefs.SetInt(PrefKeys.Level3AlreadyOpened, 1);
+        PlayerPrefs.SetInt(PrefKeys.FlashDrive, 1);
+        sim.Until(() => sim.ActiveScene == SceneNames.Level3, 5f, "Level3");
+        var enemy = sim.Find<Enemy>();
+        var seen = false;
+        for (var t = 0f; t < 60f; t += Sim.Dt)
+        {
+            sim.Frame();
+            seen |= enemy.seePlayer;
+        }
+        Assert.True(Vector3.Distance(sim.Player.Transform.Position, Level3.Teleport1Position) < 0.3f);
+        Assert.False(seen, "the enemy saw the player standing at the terminal");
     }
 
     private static void AssertFeeds(Sim sim, bool live)

@@ -20,9 +20,14 @@ public static class Level3Walkthrough
         [new(1.2f, 0f, 3.5f), new(4.6f, 0f, 3.5f), new(6.7f, 0f, 3.6f), new(6.7f, 0f, 10.4f), new(-6.6f, 0f, Level3.PuzzlePosition.Z)];
     private static readonly Vector3 AtDoorS = new(-6.8f, 0f, Level3.DoorSPosition.Z);
     private static readonly Vector3[] ToDrive = [new(-9.4f, 0f, 15f), new(-13.4f, 0f, 15f), new(-13.4f, 0f, 18.3f)];
-    private static readonly Vector3[] ToTerminal = [new(-13.4f, 0f, 15f), new(-9.4f, 0f, 15f), new(-6.8f, 0f, 15f), Level3.Teleport1Position with { Y = 0f }];
+    private static readonly Vector3[] ToTerminal =
+        [new(-13.4f, 0f, 15f), new(-9.4f, 0f, 15f), new(-6.8f, 0f, 15f), new(-7.2f, 0f, 16.8f), new(-7.2f, 0f, 18.4f), Level3.Teleport1Position with { Y = 0f }];
+    /// <summary>From the terminal round its nook's wall to the front of the shutter.</summary>
+    public static readonly Vector3[] OutOfTheNook =
+        [new(-7.2f, 0f, 18.4f), new(-7.2f, 0f, 16.8f), new(-3.2f, 0f, 16.6f), new(Level3.ShutterPosition.X, 0f, 19.6f)];
+    // Declared after the nook's way out, which it starts with.
     private static readonly Vector3[] ToExit =
-        [new(Level3.ShutterPosition.X, 0f, 19.6f), new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
+        [.. OutOfTheNook, new(Level3.ShutterPosition.X, 0f, 23f), new(7f, 0f, 25.5f), new(10.5f, 0f, 25.5f)];
 
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
@@ -62,10 +67,8 @@ public static class Level3Walkthrough
     {
         sim.Until(() => sim.ActiveScene == SceneNames.Level3 && PlayerPrefs.GetInt(PrefKeys.Level3AlreadyOpened) == 1
                         && sim.Host.Scenes.PendingLoad is null, 10f, "Level3 running after its first-entry reload");
-        var enemy = sim.Find<Enemy>();
-        enemy.Enabled = false;
-        enemy.Agent!.Enabled = false;
-        sim.Until(() => LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 5f, "the loading overlay gone");
+        LegVerbs.HoldEnemy(sim.Find<Enemy>());
+        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
         sim.Step(1.2f);
     }
 
@@ -73,7 +76,7 @@ public static class Level3Walkthrough
     public static void BreakIn(Sim sim)
     {
         ToTheKeyboard(sim);
-        Use(sim, Level3.KeyboardPosition);
+        sim.Use(Level3.KeyboardPosition);
         sim.Until(() => PlayerPrefs.GetInt(PrefKeys.FlashDrive) == 1, 34f, "the break-in saved");
         sim.Until(() => CampaignSim.FindLive(sim, "PcCamera") is null && !sim.Player.lockedMovement, 4f, "the terminal's camera gone");
     }
@@ -85,17 +88,14 @@ public static class Level3Walkthrough
         SolvePanel(sim);
 
         sim.WalkTo(AtDoorS);
-        var door = sim.Named("DoorS").GetComponent<Door>()!;
-        Use(sim, Level3.DoorSPosition + new Vector3(0f, 1.2f, 0f));
-        Assert.True(door.state != DoorState.Closed, $"the server room's door still shut (locked: {door.locked})");
-        sim.Step(1f);
+        sim.OpenDoor("DoorS", Level3.DoorSPosition);
 
         sim.WalkPath(ToDrive);
-        Use(sim, sim.Named("FlashDrive").Transform.Position);
+        sim.Use(sim.Named("FlashDrive").Transform.Position);
         Assert.Equal(FlashDrivePrefab.ItemId, sim.Find<Inventory>().CurrentItemID);
 
         sim.WalkPath(ToTerminal);
-        Use(sim, Level3.PortPosition);
+        sim.Use(Level3.PortPosition);
         sim.Until(() => CampaignSim.FindLive(sim, "Keyboard") is not null, 1f, "the keyboard shown once the drive is in");
     }
 
@@ -104,17 +104,7 @@ public static class Level3Walkthrough
     {
         var puzzle = sim.Find<Puzzle>();
         foreach (var tile in PuzzleSolver.Moves(puzzle))
-            Use(sim, tile.Transform.Position + new Vector3(0.08f, 0f, 0f));
+            sim.Use(tile.Transform.Position + new Vector3(0.08f, 0f, 0f));
         Assert.True(puzzle.activated, "the panel is not solved");
-    }
-
-    /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
-    public static void Use(Sim sim, Vector3 target)
-    {
-        sim.LookAt(target);
-        sim.Frame();
-        var aimed = sim.Find<Interact>().Usable;
-        Assert.True(aimed is not null, $"nothing usable under the crosshair looking at {target} from {sim.Player.Transform.Position}");
-        sim.Press(GameActions.Interact);
     }
 }

@@ -11,10 +11,11 @@ namespace Hushfall.Game.Tests.Campaign;
 /// </summary>
 public sealed class QuitAndContinueTests
 {
-    public static TheoryData<string> WrittenLegs() => new(CampaignLeg.Written().Select(leg => leg.Walkthrough));
+    /// <summary>Every leg, each from the keys the earlier levels leave.</summary>
+    public static TheoryData<string> Legs() => new(CampaignLeg.All.Select(leg => leg.Walkthrough));
 
     [Theory]
-    [MemberData(nameof(WrittenLegs))]
+    [MemberData(nameof(Legs))]
     public void Level_ClosedInTheMiddle_ContinuesFromTheMenuIntoItsRestoredState(string walkthrough)
     {
         var leg = CampaignLeg.All.Single(l => l.Walkthrough == walkthrough);
@@ -35,7 +36,7 @@ public sealed class QuitAndContinueTests
         Assert.True(menu.ContinueWhite.IsAlive() && !menu.ContinueBlack!.ActiveSelf, "Continue is not offered");
         second.Click("Continue");
         second.Until(() => second.ActiveScene == leg.Scene && second.Host.Scenes.PendingLoad is null
-                           && LoadingEkrani.instance is not { GameObject.ActiveInHierarchy: true }, 10f, $"{leg.Scene} running again");
+                           && !second.OverlayShown(), 10f, $"{leg.Scene} running again");
         second.Step(1.2f); // the level's own fade from white
 
         leg.AssertRestoredMiddle(second);

@@ -53,7 +53,6 @@ public sealed class SceneLint(Sim sim)
         {
             if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.FieldType == typeof(SceneEvent)) continue;
             if (SceneLintRules.RunTime.Contains(f.Name) || !Touches(f.Name, component)) continue;
-            if (Scene == SceneNames.ForestLevel && SceneLintRules.PendingForestDawn.Contains(f.Name)) continue;
             var v = f.GetValue(component);
             if (v is null || v is Array { Length: 0 }) yield return $"{component.GameObject.Name}.{component.GetType().Name}.{f.Name}";
         }

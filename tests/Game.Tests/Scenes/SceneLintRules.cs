@@ -22,13 +22,12 @@ public static class SceneLintRules
     /// <summary>
     /// Saved progress each campaign scene is also built under (besides a fresh store), so the branches its
     /// set-up takes from the keys are linted too: the forest's dawn half, and each level restored past its
-    /// saved mid-point (entered before, so no first-entry reload). A scene that is not registered yet is
-    /// skipped, and so is a state whose <see cref="State.Built"/> says the scene does not hold it yet.
+    /// saved mid-point (entered before, so no first-entry reload). A scene that is not registered is skipped.
     /// </summary>
     public static readonly Dictionary<string, State[]> States = new()
     {
         [SceneNames.ForestLevel] = [new("dawn", [PrefKeys.Level1, PrefKeys.Level2, PrefKeys.Level3, PrefKeys.Level4, PrefKeys.Forest2,
-            PrefKeys.Forest2AlreadyOpened], Built: lint => lint.AllOf<Interact>().Any(i => i.HelicopterGiris is not null))],
+            PrefKeys.Forest2AlreadyOpened])],
         [SceneNames.Level1] = [new("lever pulled", [PrefKeys.Level1, PrefKeys.Level1AlreadyOpened, PrefKeys.Level1Lever])],
         [SceneNames.Level2] = [new("power on", [PrefKeys.Level1, PrefKeys.Level2, PrefKeys.Level2AlreadyOpened, PrefKeys.UsedLever])],
         [SceneNames.Level3] = [new("hacked", [PrefKeys.Level1, PrefKeys.Level2, PrefKeys.Level3, PrefKeys.Level3AlreadyOpened, PrefKeys.FlashDrive])],
@@ -40,8 +39,8 @@ public static class SceneLintRules
         ],
     };
 
-    /// <summary>A saved state to build a scene under: the flags set to 1, and whether the built scene holds that state's content.</summary>
-    public sealed record State(string Name, string[] Flags, Func<SceneLint, bool>? Built = null);
+    /// <summary>A saved state to build a scene under: the flags set to 1.</summary>
+    public sealed record State(string Name, string[] Flags);
 
     /// <summary>The name of a fresh store among <see cref="States"/>' rows.</summary>
     public const string Fresh = "fresh";
@@ -55,17 +54,6 @@ public static class SceneLintRules
         [SceneNames.Level3] = (["LevelPassedTrigger", "CameraArea", "ExitCameraArea", "TipTrigger"], ["Keyboard"]),
         [SceneNames.Level4] = (["LevelPassedTrigger", "TipTrigger"], ["Level4PumpLever", "Level4MachineLever", "Level4GeneratorLever", "SideLocked"]),
     };
-
-    /// <summary>
-    /// References of the forest's dawn half (the helicopter ending), which the forest does not hold yet:
-    /// the builder of that half sets them and empties this list.
-    /// </summary>
-    public static readonly string[] PendingForestDawn =
-    [
-        nameof(PlayerController.Helicopter), nameof(PlayerController.HelicopterFinish), nameof(PlayerController.HelicopterFinishCamera),
-        nameof(PlayerController.YerdenCamera), nameof(Interact.HelicopterGiris), nameof(Interact.HelicopterGirisCamera),
-        nameof(Interact.FinishTrigger),
-    ];
 
     /// <summary>Set at run time, never by a scene.</summary>
     public static readonly string[] RunTime = [nameof(PlayerController.hidePlace), nameof(Interact.player)];

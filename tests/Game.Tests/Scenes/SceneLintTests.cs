@@ -16,16 +16,9 @@ public class SceneLintTests
         foreach (var name in host.Scenes.RegisteredNames.Order())
         {
             data.Add(name, SceneLintRules.Fresh);
-            foreach (var state in SceneLintRules.States.GetValueOrDefault(name, []))
-                if (state.Built is null || IsBuilt(name, state)) data.Add(name, state.Name);
+            foreach (var state in SceneLintRules.States.GetValueOrDefault(name, [])) data.Add(name, state.Name);
         }
         return data;
-    }
-
-    private static bool IsBuilt(string scene, SceneLintRules.State state)
-    {
-        using var sim = SceneLint.Load(scene, state.Name);
-        return state.Built!(new SceneLint(sim));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class PrefsFormatTests : IDisposable
     {
         var newer = PrefsStore.FormatVersion + 1;
         var contents = System.Text.Encoding.UTF8.GetBytes(
-            $"{{\"format\":{newer},\"ints\":{{\"Level2\":1,\"HealthSave\":2}},\"floats\":{{\"Volume\":0.25}},\"strings\":{{\"lastLevel\":\"Level2\"}},\"achievements\":{{\"quiet\":true}}}}");
+            $"{{\"format\":{newer},\"ints\":{{\"Level2\":1,\"HealthSave\":2,\"Lives\":\"three\"}},\"floats\":{{\"Volume\":0.25}},\"strings\":{{\"lastLevel\":\"Level2\"}},\"achievements\":{{\"quiet\":true}}}}");
         File.WriteAllBytes(_folder.PrefsFile, contents);
         var logger = new Logger();
 
@@ -34,6 +34,7 @@ public sealed class PrefsFormatTests : IDisposable
         Assert.Equal((1, 2, 0.25f, "Level2"), (store.GetInt("Level2"), store.GetInt("HealthSave"), store.GetFloat("Volume"), store.GetString("lastLevel")));
         var warning = Assert.Single(logger.Recent);
         Assert.Contains($"newer version of the game (format {newer}", warning.Message);
+        Assert.Contains("\"Lives\" (ints)", warning.Message); // what it could not read is named too
         var aside = Assert.Single(_folder.Files(), f => f != GameHost.PrefsFileName);
         Assert.Equal(contents, File.ReadAllBytes(Path.Combine(_folder.Path, aside)));
         Assert.Equal(contents, File.ReadAllBytes(_folder.PrefsFile)); // untouched until something changes
