@@ -138,7 +138,9 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
         _step = _draw = _present = 0;
         var start = _clock.Elapsed.TotalSeconds;
         var cpuStart = _process.TotalProcessorTime;
+        var redraws = renderer.ShadowRedraws;
         for (var i = 0; i < count; i++) Frame(drawer);
+        redraws = renderer.ShadowRedraws - redraws;
         var fps = count / (_clock.Elapsed.TotalSeconds - start);
         // Draw is mostly command submission; the GPU (or llvmpipe) work shows up in present. The CPU time of
         // all the process's threads (software GL shades on its own) is the work a frame takes, which other
@@ -148,7 +150,7 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
             _process.Refresh();
             var cpu = (_process.TotalProcessorTime - cpuStart).TotalMilliseconds / count;
             Console.WriteLine($"  {name}: step {_step / count * 1000:F2} ms, draw {_draw / count * 1000:F2} ms, present {_present / count * 1000:F2} ms, " +
-                              $"CPU {cpu:F1} ms per frame");
+                              $"CPU {cpu:F1} ms per frame" + (redraws > 0 ? $", shadow map redrawn in {redraws * 100 / count}% of frames" : ""));
         }
         return fps;
     }

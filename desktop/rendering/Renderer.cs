@@ -75,6 +75,9 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     /// <summary>Draw calls of the last frame (all views), for the benchmark and tests.</summary>
     public int DrawCalls => _draw.DrawCalls;
 
+    /// <summary>Shadow maps drawn so far (kept ones do not count), for the benchmark.</summary>
+    public int ShadowRedraws => _shadow.Redraws;
+
     /// <summary>Depth-only draws and triangles of the last frame (the shadow map when it was redrawn), for the benchmark.</summary>
     public (int Calls, long Triangles) DepthDrawn => (_draw.DepthCalls, _draw.DepthTriangles);
 

@@ -32,6 +32,9 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     /// <summary>0 off, 1 hard only, 2 hard and soft (from the quality settings).</summary>
     public int Mode { get; set; }
 
+    /// <summary>Maps drawn so far (a kept map does not count), for the benchmark.</summary>
+    public int Redraws { get; private set; }
+
     /// <summary>The light whose shadow this frame has, or null.</summary>
     public Light? Light { get; private set; }
 
@@ -72,7 +75,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
 
         instancing.Groups.Collect(state, _view, cone, ~(state.MainCamera?.OverlayLayers ?? 0), statics);
         _sampled = _latest;
-        if (Unchanged(light, staticVersion) && !fresh) return;
+        if (MapHolds(light, staticVersion, fresh)) return;
 
         // A fresh map (the first, or a new size) has no finished one to stand in for it.
         if (lookupLastMap && !fresh) _latest = 1 - _latest;
@@ -81,6 +84,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         if (fresh) _sampled = _latest;
         target.ViewProjection = viewProj;
 
+        Redraws++;
         Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -105,25 +109,58 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     }
 
     /// <summary>
-    /// Whether the map drawn last still holds: the same light at the same pose and cone, the same static
-    /// geometry, and every dynamic caster where it was. Remembers this frame's state for the next call.
+    /// Whether the map drawn last still holds: the same light, cone and static geometry, and the light and
+    /// every dynamic caster within a millimetre or so and a fraction of a degree of where they were when
+    /// it was drawn (a held torch sways a little while the player stands still, and a prop at rest on
+    /// the physics jitters; the lookup uses the map's own projection, so such a map casts from where
+    /// the torch just was). Remembers the state a map is drawn for.
     /// </summary>
-    private bool Unchanged(Light light, int staticVersion)
+    private bool MapHolds(Light light, int staticVersion, bool fresh)
     {
         _casters.Clear();
         var meshVersions = instancing.Groups.AppendTransforms(_casters);
-        var pose = new LightPose(light, light.Transform.Position, light.Transform.Rotation, light.SpotAngle, light.Range, staticVersion, meshVersions);
-        var same = pose == _lastPose && CollectionsMarshal.AsSpan(_casters).SequenceEqual(CollectionsMarshal.AsSpan(_lastCasters));
-        _lastPose = pose;
-        (_casters, _lastCasters) = (_lastCasters, _casters);
-        return same;
+        var t = light.Transform;
+        var pose = new LightPose(light, light.SpotAngle, light.Range, staticVersion, meshVersions);
+        var near = Vector3.DistanceSquared(t.Position, _drawnAt) <= KeepWithin * KeepWithin &&
+                   MathF.Abs(Quaternion.Dot(t.Rotation, _drawnTurned)) >= KeepTurnCos;
+        if (!fresh && near && pose == _drawnPose && CastersStill()) return true;
+        _drawnPose = pose;
+        _drawnAt = t.Position;
+        _drawnTurned = t.Rotation;
+        (_casters, _drawnCasters) = (_drawnCasters, _casters);
+        return false;
     }
 
-    private List<Matrix4x4> _casters = new();
-    private List<Matrix4x4> _lastCasters = new();
-    private LightPose _lastPose;
+    private bool CastersStill()
+    {
+        if (_casters.Count != _drawnCasters.Count) return false;
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            var d = _casters[i] - _drawnCasters[i];
+            var row1 = Vector4.Abs(new Vector4(d.M11, d.M12, d.M13, d.M14));
+            var row2 = Vector4.Abs(new Vector4(d.M21, d.M22, d.M23, d.M24));
+            var row3 = Vector4.Abs(new Vector4(d.M31, d.M32, d.M33, d.M34));
+            var most = Vector4.Max(row1, Vector4.Max(row2, row3));
+            if (MathF.Max(MathF.Max(most.X, most.Y), MathF.Max(most.Z, most.W)) > CasterWithin) return false;
+        }
+        return true;
+    }
 
-    private readonly record struct LightPose(Light? Light, Vector3 Position, Quaternion Rotation, float Angle, float Range, int StaticVersion, int MeshVersions);
+    /// <summary>
+    /// Metres the light may move, the cosine of half the angle it may turn (0.15°), and how far any
+    /// caster's matrix may drift (a millimetre, or about 0.06° of turn), before the map is drawn again.
+    /// </summary>
+    private const float KeepWithin = 0.005f;
+    private const float CasterWithin = 0.001f;
+    private static readonly float KeepTurnCos = MathF.Cos(0.15f * MathF.PI / 360f);
+
+    private List<Matrix4x4> _casters = new();
+    private List<Matrix4x4> _drawnCasters = new();
+    private LightPose _drawnPose;
+    private Vector3 _drawnAt;
+    private Quaternion _drawnTurned;
+
+    private readonly record struct LightPose(Light? Light, float Angle, float Range, int StaticVersion, int MeshVersions);
 
     /// <summary>The shadow terms of the frame uniforms, from the map this frame looks up: mode, texel size and the light's matrix.</summary>
     public void FillFrame(FrameUniforms f)

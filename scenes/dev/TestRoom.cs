@@ -16,6 +16,10 @@ public static class TestRoom
     public const string BenchName = "TestRoomBench";
     public const string ShadowProbeName = "TestRoomShadow";
     public const string MovingShadowProbeName = "TestRoomShadowMoving";
+    public const string CreepingShadowProbeName = "TestRoomShadowCreeping";
+
+    /// <summary>Frames the creeping probe's box takes to reach its place.</summary>
+    public const int CreepFrames = 500;
     public const string MonitorProbeName = "TestRoomMonitor";
     public const string DebugLinesName = "TestRoomDebugLines";
 
@@ -37,6 +41,7 @@ public static class TestRoom
         host.Scenes.Register(BenchName, BuildBench);
         host.Scenes.Register(ShadowProbeName, BuildShadowProbe);
         host.Scenes.Register(MovingShadowProbeName, BuildMovingShadowProbe);
+        host.Scenes.Register(CreepingShadowProbeName, scene => BuildShadowProbe(scene, moving: true, creeping: true));
         host.Scenes.Register(MonitorProbeName, BuildMonitorProbe);
         host.Scenes.Register(DebugLinesName, BuildDebugLines);
     }
@@ -158,7 +163,8 @@ public static class TestRoom
     /// <summary>The shadow probe whose box starts a metre aside and steps into place after a few frames, with the light still.</summary>
     public static void BuildMovingShadowProbe(Scene scene) => BuildShadowProbe(scene, moving: true);
 
-    private static void BuildShadowProbe(Scene scene, bool moving)
+    /// <param name="creeping">The box comes from a box's width aside in steps far under a millimetre a frame, instead of in one step.</param>
+    private static void BuildShadowProbe(Scene scene, bool moving, bool creeping = false)
     {
         var settings = RenderSettings.For(scene);
         settings.AmbientLight = new Color(0.01f, 0.01f, 0.01f);
@@ -166,7 +172,14 @@ public static class TestRoom
         var white = new Material("White") { Color = new Color(0.8f, 0.8f, 0.8f), Roughness = 1f };
         Box("Wall", new Vector3(0, 0, Probe.WallZ + 0.1f), new Vector3(20, 20, 0.2f), white);
         var occluder = Box("Occluder", Probe.Occluder, new Vector3(Probe.OccluderSize), white, isStatic: false);
-        if (moving)
+        if (creeping)
+        {
+            occluder.Transform.Position = Probe.Occluder + new Vector3(Probe.OccluderSize, 0, 0);
+            var creep = occluder.AddComponent<CreepTowards>();
+            creep.To = Probe.Occluder;
+            creep.Step = Probe.OccluderSize / CreepFrames;
+        }
+        else if (moving)
         {
             occluder.Transform.Position = Probe.Occluder + new Vector3(1f, 0, 0);
             var step = occluder.AddComponent<StepAfterFrames>();

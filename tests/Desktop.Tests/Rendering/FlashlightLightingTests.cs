@@ -65,6 +65,19 @@ public sealed class FlashlightLightingTests(AppRunner app)
         Assert.True(moved.DifferenceFrom(still) < 0.5, $"mean difference {moved.DifferenceFrom(still):F2} from the box placed there from the start");
     }
 
+    [Fact]
+    public void Occluder_CreepingUnderAMillimetreAFrame_ShadowStillFollowsIt()
+    {
+        // Each frame's step is below what the map shrugs off, but the steps add up: a box's width.
+        var frames = $"{TestRoom.CreepFrames + 20}";
+        var crept = app.Screenshot(TestRoom.CreepingShadowProbeName, "--frames", frames);
+        var still = app.Screenshot(TestRoom.ShadowProbeName, "--frames", frames); // the same grain
+        var c = TestRoom.Probe.ShadowCenter;
+
+        Assert.True(Brightness(crept, c.X, c.Y) < Brightness(crept, c.X, c.Y + WallY) * 0.5, "no shadow where the box now stands");
+        Assert.True(crept.DifferenceFrom(still) < 0.5, $"mean difference {crept.DifferenceFrom(still):F2} from the box placed there from the start");
+    }
+
     private static double Brightness(Shot shot, float x, float y)
     {
         var (px, py) = ProbeProjection.Wall(x, y);
