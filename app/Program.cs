@@ -5,6 +5,7 @@ using Hushfall.Platform;
 using Hushfall.Scenes;
 using Hushfall.Scenes.Art;
 
+WindowsConsole.AttachToParent();
 CommandLine cmd;
 try
 {

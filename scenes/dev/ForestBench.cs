@@ -2,6 +2,7 @@ using System.Numerics;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Forest;
+using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Dev;
 
@@ -26,13 +27,7 @@ public static class ForestBench
 
     public static void Build(Scene scene)
     {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.012f, 0.014f, 0.02f);
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 4f;
-        s.FogEndDistance = FogEnd;
-        s.FogColor = new Color(0.012f, 0.015f, 0.02f);
+        SceneFog.Linear(scene, new Color(0.012f, 0.014f, 0.02f), 4f, FogEnd, new Color(0.012f, 0.015f, 0.02f));
 
         var m = new MaterialLibrary();
         var ground = new PieceBuilder().Add(m.ForestFloor,

@@ -70,7 +70,7 @@ public static partial class Playground
     {
         Layers.Define();
         var m = new MaterialLibrary();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.006f, 0.007f, 0.01f), 0.08f, new Color(0.006f, 0.008f, 0.011f));
         var level = new GameObject("Level").Transform;
         BuildRooms(m, level);
         DoorPrefab.Build(m, "DoorAB", new Vector3(-3f, 0f, 12f), 0f);
@@ -93,7 +93,7 @@ public static partial class Playground
         };
         var rig = LevelRig.Build(m, playerFeet, playerYaw, enemyFeet, enemyYaw, Patrol());
         var (player, hud, enemy, gc) = (rig.Player, rig.Hud, rig.Enemy, rig.Game);
-        gc.GameObject.AddComponent<FreshRunLives>();
+        gc.GameObject.AddComponent<LivesWhenNoneSaved>();
         var hum = new GameObject("IndoorHum").AddComponent<AudioSource>();
         hum.Clip = SoundLibrary.Get(SoundLibrary.IndoorHum);
         hum.Loop = true;
@@ -129,15 +129,6 @@ public static partial class Playground
         if (shot == Shot.ChestPeek) dev.AddComponent<HideAtStart>().Place = chest;
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.006f, 0.007f, 0.01f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.08f;
-        s.FogColor = new Color(0.006f, 0.008f, 0.011f);
-    }
 
     private static void BuildRooms(MaterialLibrary m, Transform level)
     {

@@ -237,15 +237,8 @@ public static class TestRoom
 
     // ----- helpers -----
 
-    private static void Night(Scene scene, float fogDensity)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.005f, 0.006f, 0.009f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = fogDensity;
-        s.FogColor = new Color(0.008f, 0.01f, 0.014f);
-    }
+    private static void Night(Scene scene, float fogDensity) =>
+        SceneFog.ExponentialSquared(scene, new Color(0.005f, 0.006f, 0.009f), fogDensity, new Color(0.008f, 0.01f, 0.014f));
 
     private static Mesh BoxMesh(string name, Vector3 size)
     {

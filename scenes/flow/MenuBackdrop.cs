@@ -25,13 +25,7 @@ public static class MenuBackdrop
 
     public static void Build(Scene scene)
     {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.02f, 0.024f, 0.035f);
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 12f;
-        s.FogEndDistance = 70f;
-        s.FogColor = new Color(0.02f, 0.025f, 0.035f);
+        SceneFog.Linear(scene, new Color(0.02f, 0.024f, 0.035f), 12f, 70f, new Color(0.02f, 0.025f, 0.035f));
 
         var m = new MaterialLibrary();
         var world = new GameObject("Backdrop").Transform;

@@ -36,7 +36,7 @@ public static partial class ForestLevel
     {
         Layers.Define();
         var m = new MaterialLibrary();
-        Atmosphere(scene);
+        SceneFog.Linear(scene, new Color(0.014f, 0.016f, 0.024f), 4f, FogEnd, new Color(0.012f, 0.015f, 0.02f));
         var level = new GameObject("Level").Transform;
         // What only one half has: the game controller shows the half the saved progress calls for.
         var forest1 = new GameObject(Forest1Name);
@@ -79,16 +79,6 @@ public static partial class ForestLevel
     /// <summary>The fog colour as the camera shows it after exposure and tone mapping.</summary>
     private static readonly Color SkyColor = new(0.1f, 0.112f, 0.13f);
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.014f, 0.016f, 0.024f);
-        s.Fog = true;
-        s.FogMode = FogMode.Linear;
-        s.FogStartDistance = 4f;
-        s.FogEndDistance = FogEnd;
-        s.FogColor = new Color(0.012f, 0.015f, 0.02f);
-    }
 
     /// <summary>The patrol: the far half of the path, the cabin's door and the compound's approach (entry 0 is never walked to).</summary>
     private static Transform[] Patrol() => WayPoints.Build(

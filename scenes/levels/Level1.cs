@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -48,15 +47,14 @@ public static partial class Level1
     {
         Layers.Define();
         var m = new MaterialLibrary();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.007f, 0.007f, 0.009f), 0.085f, new Color(0.008f, 0.008f, 0.01f));
         var level = new GameObject("Level").Transform;
         Shell(m, level);
         Dress(m, level);
         var lights = Lights(m, level);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 180f, WayPoints());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the workshop.",
             "Hear it coming? Hide in a chest or under a bed.");
         story.WireTo(rig.Player.Controller);
@@ -70,15 +68,6 @@ public static partial class Level1
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.007f, 0.007f, 0.009f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.085f;
-        s.FogColor = new Color(0.008f, 0.008f, 0.01f);
-    }
 
     /// <summary>The hum of the plant everywhere, and water dripping from the pipes in B and W.</summary>
     private static void Ambience(Transform level)

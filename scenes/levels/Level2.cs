@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -30,7 +29,8 @@ public static partial class Level2
 
     /// <summary>
     /// Development shots: the hall from its entrance with the power off, and again with it on; the switch
-    /// room with its breaker; the elevator. The enemy is kept out of the way in the shift room or the switch room.
+    /// room with its breaker; the elevator (the pictures in docs/LEVELS.md). The enemy is kept out of the way
+    /// in the shift room or the switch room.
     /// </summary>
     public const string HallShotName = "Level2ShotHall";
     public const string PoweredShotName = "Level2ShotPowered";
@@ -59,15 +59,14 @@ public static partial class Level2
         Layers.Define();
         var m = new MaterialLibrary();
         var s = new StationPaint();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.006f, 0.006f, 0.008f), 0.07f, new Color(0.007f, 0.008f, 0.01f));
         var level = new GameObject("Level").Transform;
         Shell(m, s, level);
         var lamps = Dress(m, s, level);
         var power = Power(m, s, level, lamps);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 180f, Patrol());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Find the key to the switch room and get the power back on.",
             "It opens doors too. A shut door will not keep it out.");
         story.WireTo(rig.Player.Controller);
@@ -82,15 +81,6 @@ public static partial class Level2
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.006f, 0.006f, 0.008f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
-        s.FogColor = new Color(0.007f, 0.008f, 0.01f);
-    }
 
     /// <summary>The dead station everywhere; with the power the machines' hum rises over it.</summary>
     private static void Ambience(Transform level, PowerParts power)

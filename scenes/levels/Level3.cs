@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -51,15 +50,14 @@ public static partial class Level3
         Layers.Define();
         var m = new MaterialLibrary();
         var look = new WingLook(m);
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.007f, 0.008f, 0.011f), 0.07f, new Color(0.008f, 0.01f, 0.013f));
         var level = new GameObject("Level").Transform;
         Shell(m, look, level);
         Dress(m, look, level);
         var burstTube = Lights(m, look, level);
 
         var rig = LevelRig.Build(m, player.Feet, player.Yaw, enemyFeet, 270f, Patrol());
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Get into the camera system at the terminal.",
             "The panel wants its tiles in order: 1 to 8, the gap last.");
         story.WireTo(rig.Player.Controller);
@@ -75,15 +73,6 @@ public static partial class Level3
         NavMeshBaker.Bake(scene, EnemyPrefab.NavBody);
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.007f, 0.008f, 0.011f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.07f;
-        s.FogColor = new Color(0.008f, 0.01f, 0.013f);
-    }
 
     /// <summary>The building's hum everywhere, the fans of the server room, the buzz of the failing tubes.</summary>
     private static void Ambience(Transform level)

@@ -3,7 +3,6 @@ using Hushfall.Game;
 using Hushfall.Platform;
 using Hushfall.Scenes.Art;
 using Hushfall.Scenes.Audio;
-using Hushfall.Scenes.Dev;
 using Hushfall.Scenes.Prefabs;
 
 namespace Hushfall.Scenes.Levels;
@@ -30,7 +29,7 @@ public static partial class Level4
     public static readonly Vector3 EnemyStart = new(-12.5f, 0f, 3.4f);
     private static readonly Vector3 BehindTheGate = new(0f, 0f, 24f);
 
-    /// <summary>Development shots: the tank hall with a tank and the board, and the pump room (the enemy shut out behind the gate).</summary>
+    /// <summary>Development shots: the tank hall with a tank and the board, and the pump room (its picture in docs/LEVELS.md); the enemy is shut out behind the gate.</summary>
     public const string HallShotName = "Level4ShotHall";
     public const string PumpShotName = "Level4ShotPumps";
 
@@ -51,7 +50,7 @@ public static partial class Level4
         Layers.Define();
         var m = new MaterialLibrary();
         var look = new PumpLook();
-        Atmosphere(scene);
+        SceneFog.ExponentialSquared(scene, new Color(0.006f, 0.008f, 0.009f), 0.075f, new Color(0.008f, 0.011f, 0.012f));
         var level = new GameObject("Level").Transform;
         Shell(m, look, level);
         Dress(m, look, level);
@@ -65,8 +64,7 @@ public static partial class Level4
             new Vector3(5.6f, 0f, 17.6f),
             new Vector3(0f, 0f, 11f),
             new Vector3(-12.5f, 0f, 11f)));
-        // Opened straight from the command line a run has no lives yet; the campaign always has.
-        rig.Game.GameObject.AddComponent<FreshRunLives>();
+        rig.Game.GameObject.AddComponent<LivesWhenNoneSaved>();
         var story = InteractPrefab.Build(rig.Player, rig.Controls, "Start the pump and the machine to fill the tank.",
             "The pumps drown its steps. Listen hard, and hide when it comes.");
         story.WireTo(rig.Player.Controller);
@@ -117,15 +115,6 @@ public static partial class Level4
         private static Material PipePaint(string name, Color color) => new(name) { Color = color, Roughness = 0.45f, Metallic = 0.2f };
     }
 
-    private static void Atmosphere(Scene scene)
-    {
-        var s = RenderSettings.For(scene);
-        s.AmbientLight = new Color(0.006f, 0.008f, 0.009f);
-        s.Fog = true;
-        s.FogMode = FogMode.ExponentialSquared;
-        s.FogDensity = 0.075f;
-        s.FogColor = new Color(0.008f, 0.011f, 0.012f);
-    }
 
     /// <summary>
     /// The pumps' thrum everywhere, water running in the pipes of the hall and the pump room, and drips in

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hushfall.Game.Tests.Scenes;
 using Hushfall.Platform;
 using Hushfall.Scenes;
 using Hushfall.Scenes.Prefabs;
@@ -26,6 +27,19 @@ public class FlowScenesTests
         sim.Step(0.5f);
         sim.Tap(KeyCode.Space);
         Assert.Equal(SceneNames.Menu, sim.ActiveScene);
+    }
+
+    [Fact]
+    public void LoadingScreen_BuiltOnAWorkerAsInTheWindow_NamesThePlaceTheLoaderNames()
+    {
+        // The loader's scene name is kept per thread: the screen reads it once it runs, not while being built.
+        using var sim = new Sim(beforeLoad: SceneCatalog.RegisterAll, mode: SceneBuildMode.Background);
+        PlayerPrefs.SetInt(PrefKeys.Forest2, 1);
+        LoadLevel.levelName = SceneNames.ForestLevel;
+        SceneManager.LoadScene(SceneNames.Loading);
+        sim.UntilSceneActive(SceneNames.Loading);
+        sim.Frame();
+        Assert.Equal("THE FOREST AT DAWN", sim.Named("LevelTitle").GetComponent<Text>()!.Content);
     }
 
     [Fact]
