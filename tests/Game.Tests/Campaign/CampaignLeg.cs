@@ -23,10 +23,13 @@ public sealed record CampaignLeg(string Scene, string Walkthrough, Func<Sim, flo
     ];
 
     /// <summary>The level flag set when the campaign reaches this leg, and the flag of its first entry.</summary>
-    public (string Reached, string Opened) Flags => Scene switch
+    public (string Reached, string Opened) Flags => FlagsOf(Scene);
+
+    /// <summary>The level flag of a campaign scene, and the flag of its first entry (the forest's are its dawn half's).</summary>
+    public static (string Reached, string Opened) FlagsOf(string scene) => scene switch
     {
         SceneNames.ForestLevel => (PrefKeys.Forest2, PrefKeys.Forest2AlreadyOpened),
-        _ => (Scene, Scene + "AlreadyOpened"),
+        _ => (scene, scene + "AlreadyOpened"),
     };
 
     /// <summary>Every key the campaign has set on arriving at this leg: the ones the earlier legs left, and its own flag.</summary>

@@ -60,15 +60,6 @@ public static class Level4Walkthrough
         Assert.True(interact.DestroyLevel4GeneratorLever!.ActiveSelf, "the generator lever is not at rest");
     }
 
-    /// <summary>Until the level runs with no load pending and its white fade has gone; the enemy is held from its first frame when asked.</summary>
-    public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
-    {
-        sim.Until(() => sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 10f, "Level4 running");
-        if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
-        sim.Step(1.2f);
-    }
-
     /// <summary>From the start into the machine room and its lever pulled.</summary>
     public static void PullMachineLever(Sim sim)
     {
@@ -127,7 +118,7 @@ public static class Level4Walkthrough
 
     private static float PlayToMiddleFromPlayable(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         var start = sim.Time;
         PullMachineLever(sim);
         FetchKey(sim);
