@@ -12,8 +12,16 @@ public class SceneLintTests
     {
         using var host = new GameHost(new HostOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-lint-names") });
         SceneCatalog.RegisterAll(host);
+        return WithStates(host.Scenes.RegisteredNames.Order());
+    }
+
+    /// <summary>The campaign's scenes, fresh and under each saved state they have a row for.</summary>
+    public static TheoryData<string, string> CampaignScenes() => WithStates(SceneLintRules.Campaign);
+
+    private static TheoryData<string, string> WithStates(IEnumerable<string> scenes)
+    {
         var data = new TheoryData<string, string>();
-        foreach (var name in host.Scenes.RegisteredNames.Order())
+        foreach (var name in scenes)
         {
             data.Add(name, SceneLintRules.Fresh);
             foreach (var state in SceneLintRules.States.GetValueOrDefault(name, [])) data.Add(name, state.Name);
@@ -75,18 +83,6 @@ public class SceneLintTests
                     wrong.Add($"{name} has no collider or no hint, so the probe cannot use it");
         }
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
-    }
-
-    /// <summary>The campaign's scenes, fresh and under each saved state they have a row for.</summary>
-    public static TheoryData<string, string> CampaignScenes()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var name in SceneLintRules.Campaign)
-        {
-            data.Add(name, SceneLintRules.Fresh);
-            foreach (var state in SceneLintRules.States.GetValueOrDefault(name, [])) data.Add(name, state.Name);
-        }
-        return data;
     }
 
     [Theory]
