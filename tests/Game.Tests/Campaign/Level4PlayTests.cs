@@ -168,16 +168,8 @@ public class Level4PlayTests(ITestOutputHelper output)
         Level4Walkthrough.UnlockAndPullPumpLever(sim);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Level4MachineLever));
 
-        // Back across to the crew room's open door, where the enemy stands beyond, and it is let go.
-        sim.WalkPath(Level4Walkthrough.IntoPumpRoom[1], Level4Walkthrough.IntoPumpRoom[0], Level4Walkthrough.ByKeyDoor, Level4Walkthrough.ByDoorM,
-            Level4Walkthrough.ToMachineLever[0], new Vector3(-13f, 0f, 10.6f));
-        var enemy = sim.Find<Enemy>();
-        LegVerbs.ReleaseEnemy(enemy);
-        sim.Until(() => enemy.CatchPlayerState != CatchPhase.None, 30f, "the enemy catching the player by the crew room");
-        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == Hud.MaxLives - 1, 5f, "the blow takes a life");
-        var caught = sim.Player;
-        sim.Until(() => !caught.IsAlive() && sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 15f, "the restart level");
-        sim.Step(0.5f);
+        Level4Walkthrough.CaughtByTheCrewRoom(sim);
+        Assert.Equal(Hud.MaxLives - 1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
 
         var player = sim.Player;
         var interact = sim.Find<Interact>();
