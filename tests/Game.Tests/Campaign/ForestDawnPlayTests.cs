@@ -126,7 +126,7 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.EnemyStopSave));
 
         // A fresh campaign: nothing to continue, and a new game begins at night with no question asked.
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
         sim.Click("CreditsFinishBack");
         Assert.Null(CampaignSim.FindLive(sim, "Continue"));
         Assert.NotNull(CampaignSim.FindLive(sim, "ContinueBlack"));
@@ -327,12 +327,12 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
         sim.Press(GameActions.Pause);
         sim.Click("Menu");
         sim.UntilSceneActive(SceneNames.Menu, maxFrames: 300);
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
 
         sim.Click("Continue");
         sim.UntilSceneActive(ForestLevel.Name, maxFrames: 300);
         sim.Until(() => sim.Host.Scenes.PendingLoad is null, 5f, "the dawn running again");
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
         ForestDawnWalkthrough.AssertRestoredMiddle(sim);
     }
 

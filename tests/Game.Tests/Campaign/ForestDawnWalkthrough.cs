@@ -135,19 +135,8 @@ public static class ForestDawnWalkthrough
     /// </summary>
     public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
     {
-        sim.Until(() => sim.ActiveScene == ForestLevel.Name && PlayerPrefs.GetInt(PrefKeys.Forest2AlreadyOpened) == 1
-                        && sim.Host.Scenes.PendingLoad is null, 15f, "the dawn running after its first-entry reload");
-        if (holdEnemy)
-        {
-            var enemy = sim.Find<Enemy>();
-            enemy.Enabled = false;
-            enemy.Agent!.Enabled = false;
-        }
-        UntilOverlayGone(sim);
+        sim.WaitUntilPlayable(ForestLevel.Name, holdEnemy, within: 15f);
         sim.Until(() => sim.Find<Interact>().FinishTrigger is { ActiveInHierarchy: true }, 20f, "the helicopter landed");
         sim.Step(1.2f);
     }
-
-    /// <summary>Until this host's loading overlay has faded out (one left by an earlier host on this thread is none).</summary>
-    public static void UntilOverlayGone(Sim sim) => sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
 }
