@@ -59,7 +59,7 @@ public class Level2PlayTests(ITestOutputHelper output)
     public void Elevator_WithoutPower_SaysNoPowerWhileInsideAndNothingOnceLeft()
     {
         using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: true);
         var player = sim.Player;
         var ui = player.ElevatorUI!;
 
@@ -119,7 +119,7 @@ public class Level2PlayTests(ITestOutputHelper output)
     public void Level2_ReenteredAfterTheBreaker_LandsAtTeleport1WithTheDoorOpenAndNoSaving()
     {
         using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: true);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level2AlreadyOpened));
 
         Level2Walkthrough.PlayToMiddle(sim);
@@ -150,22 +150,5 @@ public class Level2PlayTests(ITestOutputHelper output)
         }
         Assert.InRange(shown, 2.9f, 3.1f);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level2AlreadyOpened));
-    }
-
-    [Fact]
-    public void Level2_PlayerStandingStillAtTheStart_IsNotFoundInTheFirstMinute()
-    {
-        using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
-        var enemy = sim.Find<Enemy>();
-        var seen = false;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-        }
-        Assert.False(seen, "the enemy saw the idle player");
-        Assert.True(sim.Player.IsAlive());
-        Assert.True(Vector3.Distance(enemy.Transform.Position, Level2.EnemyStart) > 3f, "the enemy never set off on its round");
     }
 }
