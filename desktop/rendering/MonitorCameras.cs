@@ -5,45 +5,44 @@ using EngineRenderTexture = Hushfall.Platform.RenderTexture;
 
 namespace Hushfall.Desktop;
 
-/// <summary>
-/// Cameras that draw into a texture (monitors): at most two a frame, taking turns, each at its
-/// texture's update interval.
-/// </summary>
+/// <summary>Cameras that draw into a texture (monitors), when <see cref="MonitorSchedule{T}"/> says they are due.</summary>
 internal sealed class MonitorCameras : IDisposable
 {
-    private const int MaxPerFrame = 2;
-
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
-    private int _cursor;
+    private readonly MonitorSchedule<EngineRenderTexture> _schedule = new();
+    private readonly List<(EngineRenderTexture?, int)> _feeds = new();
 
     public bool TryGetTarget(EngineRenderTexture texture, out RenderTexture2D target) => _targets.TryGetValue(texture, out target);
 
     /// <summary>Draws the monitors due this frame through <paramref name="drawView"/> (camera, target, width, height).</summary>
     public void Render(IReadOnlyList<EngineCamera> cameras, int frameIndex, Action<EngineCamera, RenderTexture2D, int, int> drawView)
     {
-        var drawn = 0;
-        for (var n = 0; n < cameras.Count && drawn < MaxPerFrame; n++)
+        _feeds.Clear();
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var c = cameras[(_cursor + n) % cameras.Count];
-            if (c.TargetTexture is not { } tex) continue;
-            var known = _targets.TryGetValue(tex, out var rt);
-            if (known && (frameIndex + n) % Math.Max(1, tex.UpdateInterval) != 0) continue;
-            if (!known)
+            var tex = cameras[i].TargetTexture;
+            _feeds.Add((tex, tex?.UpdateInterval ?? 0));
+        }
+        var due = _schedule.Due(_feeds, frameIndex);
+        for (var d = 0; d < due.Count; d++)
+        {
+            var c = cameras[due[d]];
+            var tex = c.TargetTexture!;
+            if (!_targets.TryGetValue(tex, out var rt))
             {
                 rt = Raylib.LoadRenderTexture(tex.Width, tex.Height);
                 Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
                 _targets[tex] = rt;
             }
             drawView(c, rt, tex.Width, tex.Height);
-            drawn++;
         }
-        if (cameras.Count > 0) _cursor = (_cursor + 1) % cameras.Count;
     }
 
     public void Clear()
     {
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
+        _schedule.Clear();
     }
 
     public void Dispose() => Clear();
