@@ -37,7 +37,7 @@ public static partial class Level2
     public const string SwitchRoomShotName = "Level2ShotSwitchRoom";
     public const string ElevatorShotName = "Level2ShotElevator";
 
-    private static readonly Vector3 HallShotFeet = new(-7.2f, 0f, 12.3f);
+    private static readonly Vector3 HallShotFeet = new(-7.6f, 0f, 13.4f);
 
     // The foot of the stairwell: the steps cut it off from the rest of the mesh, so an enemy put there stays.
     private static readonly Vector3 DownTheStairs = new(0f, -StairSteps * Blocks.StepRise, -2.9f);
