@@ -48,12 +48,12 @@ internal sealed class RenderBenchmark(DesktopApp app, GameHost host, Renderer re
             q.Shadows = shadows;
         }
         var litCalls = CallsOf(renderer);
-        var (casterCalls, casterTriangles) = renderer.DepthDrawn;
+        var (casterCalls, casterTriangles) = renderer.ShadowCasters;
         var naiveCalls = CallsOf(naive);
         ProfileStages("scene stages");
         if (shadows != ShadowQuality.Disable)
         {
-            Console.WriteLine($"  shadow map: {q.ShadowMapSize} px, {casterCalls} caster draws, {casterTriangles} triangles when redrawn");
+            Console.WriteLine($"  shadow map: {q.ShadowMapSize} px, {casterCalls} caster draws, {casterTriangles} triangles when last drawn");
             q.Shadows = ShadowQuality.Disable;
             ProfileStages("without shadows");
             q.Shadows = shadows;

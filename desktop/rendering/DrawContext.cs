@@ -34,10 +34,10 @@ internal sealed unsafe class DrawContext : IDisposable
     /// <summary>Draw calls since the frame began (all views).</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Depth-only draw calls and their triangles since the frame began (the shadow map's casters).</summary>
-    public int DepthCalls { get; set; }
+    /// <summary>Depth-only draw calls and their triangles so far (the shadow maps' casters).</summary>
+    public int DepthCalls { get; private set; }
 
-    public long DepthTriangles { get; set; }
+    public long DepthTriangles { get; private set; }
 
     public void Lit(RlMesh mesh, EngineMaterial m, Matrix4x4 transposedWorld, LitProgram program)
     {

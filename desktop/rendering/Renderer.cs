@@ -78,8 +78,8 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     /// <summary>Shadow maps drawn so far (kept ones do not count), for the benchmark.</summary>
     public int ShadowRedraws => _shadow.Redraws;
 
-    /// <summary>Depth-only draws and triangles of the last frame (the shadow map when it was redrawn), for the benchmark.</summary>
-    public (int Calls, long Triangles) DepthDrawn => (_draw.DepthCalls, _draw.DepthTriangles);
+    /// <summary>Caster draws and their triangles when the shadow map was last drawn, for the benchmark.</summary>
+    public (int Calls, long Triangles) ShadowCasters => _shadow.LastDrawn;
 
     /// <summary>Told when each stage of a frame has been submitted (the benchmark times them); null in the game.</summary>
     public Action<RenderStage>? StageDone { get; set; }
@@ -88,8 +88,6 @@ internal sealed class Renderer : IFrameDrawer, IDisposable
     {
         _frameIndex++;
         _draw.DrawCalls = 0;
-        _draw.DepthCalls = 0;
-        _draw.DepthTriangles = 0;
         FollowFrameRate();
         ApplyQuality();
         RebuildStaticIfNeeded();

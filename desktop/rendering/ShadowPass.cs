@@ -35,6 +35,9 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     /// <summary>Maps drawn so far (a kept map does not count), for the benchmark.</summary>
     public int Redraws { get; private set; }
 
+    /// <summary>Caster draws and their triangles when the map was last drawn, for the benchmark.</summary>
+    public (int Calls, long Triangles) LastDrawn { get; private set; }
+
     /// <summary>The light whose shadow this frame has, or null.</summary>
     public Light? Light { get; private set; }
 
@@ -85,6 +88,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         target.ViewProjection = viewProj;
 
         Redraws++;
+        var (calls, triangles) = (draw.DepthCalls, draw.DepthTriangles);
         Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -106,6 +110,7 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+        LastDrawn = (draw.DepthCalls - calls, draw.DepthTriangles - triangles);
     }
 
     /// <summary>
@@ -121,12 +126,17 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
         var meshVersions = instancing.Groups.AppendTransforms(_casters);
         var t = light.Transform;
         var pose = new LightPose(light, light.SpotAngle, light.Range, staticVersion, meshVersions);
-        var near = Vector3.DistanceSquared(t.Position, _drawnAt) <= KeepWithin * KeepWithin &&
-                   MathF.Abs(Quaternion.Dot(t.Rotation, _drawnTurned)) >= KeepTurnCos;
+        // The turn by the sines between the axes: well conditioned for the tiny angles in question.
+        var forward = t.Forward;
+        var up = t.Up;
+        var near = Vector3.DistanceSquared(t.Position, _drawnAt) <= KeepWithin * KeepWithin && Vector3.Dot(forward, _drawnForward) > 0f &&
+                   Vector3.Cross(forward, _drawnForward).LengthSquared() <= KeepTurnSin * KeepTurnSin &&
+                   Vector3.Cross(up, _drawnUp).LengthSquared() <= KeepTurnSin * KeepTurnSin;
         if (!fresh && near && pose == _drawnPose && CastersStill()) return true;
         _drawnPose = pose;
         _drawnAt = t.Position;
-        _drawnTurned = t.Rotation;
+        _drawnForward = forward;
+        _drawnUp = up;
         (_casters, _drawnCasters) = (_drawnCasters, _casters);
         return false;
     }
@@ -147,18 +157,19 @@ internal sealed class ShadowPass(Logger logger, StaticBatches batches, StaticIns
     }
 
     /// <summary>
-    /// Metres the light may move, the cosine of half the angle it may turn (0.15°), and how far any
-    /// caster's matrix may drift (a millimetre, or about 0.06° of turn), before the map is drawn again.
+    /// Metres the light may move, the sine of the angle it may turn (0.05°, about a texel of the map at
+    /// "Good", so an edge never jumps visibly), and how far any caster's matrix may drift (a millimetre,
+    /// or about 0.06° of turn), before the map is drawn again.
     /// </summary>
     private const float KeepWithin = 0.005f;
     private const float CasterWithin = 0.001f;
-    private static readonly float KeepTurnCos = MathF.Cos(0.15f * MathF.PI / 360f);
+    private static readonly float KeepTurnSin = MathF.Sin(0.05f * MathF.PI / 180f);
 
     private List<Matrix4x4> _casters = new();
     private List<Matrix4x4> _drawnCasters = new();
     private LightPose _drawnPose;
     private Vector3 _drawnAt;
-    private Quaternion _drawnTurned;
+    private Vector3 _drawnForward, _drawnUp;
 
     private readonly record struct LightPose(Light? Light, float Angle, float Range, int StaticVersion, int MeshVersions);
 

@@ -9,8 +9,11 @@ namespace Hushfall.Game;
 /// </remarks>
 public sealed class SmoothMouseLook : Behaviour
 {
+    private const float TunedFrameTime = 1f / 60f;
+
     private Vector2 _mouseAbsolute;
     private Vector2 _smoothMouse;
+    private Vector2 _pending;
     /// <summary>Total yaw (X) and pitch (Y) range in degrees; 360 or more leaves that axis free.</summary>
     public Vector2 clampInDegrees = new(360, 180);
     public Vector2 sensitivity = new(2, 2);
@@ -50,12 +53,17 @@ public sealed class SmoothMouseLook : Behaviour
         var targetOrientation = Mathx.Euler(targetDirection.X, targetDirection.Y, 0f);
         var targetCharacterOrientation = Mathx.Euler(targetCharacterDirection.X, targetCharacterDirection.Y, 0f);
 
-        // The drag's axes are per-frame changes already: no frame time here.
+        // The axes are this frame's motion already (a distance, not a speed): no frame time on them.
         var d = new Vector2(OnScreenInput.GetAxis(OnScreenInput.Horizontal), OnScreenInput.GetAxis(OnScreenInput.Vertical));
         d = new Vector2(d.X * sensitivity.X * smoothing.X, d.Y * sensitivity.Y * smoothing.Y);
 
-        _smoothMouse.X = Mathx.Lerp(_smoothMouse.X, d.X, Mathx.Clamp01(1f / smoothing.X));
-        _smoothMouse.Y = Mathx.Lerp(_smoothMouse.Y, d.Y, Mathx.Clamp01(1f / smoothing.Y));
+        // The motion still to turn closes by 1 / smoothing per frame at 60 fps, the rate it is tuned for;
+        // a longer frame closes it by as much as that many 60 fps frames would. So a given motion turns
+        // exactly as far, and settles as soon, at any frame rate.
+        _pending += d;
+        var frames = Time.UnscaledDeltaTime / TunedFrameTime;
+        _smoothMouse = new Vector2(_pending.X * Weight(smoothing.X, frames), _pending.Y * Weight(smoothing.Y, frames));
+        _pending -= _smoothMouse;
         _mouseAbsolute += _smoothMouse;
 
         if (clampInDegrees.X < 360f) _mouseAbsolute.X = Math.Clamp(_mouseAbsolute.X, -clampInDegrees.X * 0.5f, clampInDegrees.X * 0.5f);
@@ -89,6 +97,7 @@ public sealed class SmoothMouseLook : Behaviour
     private void TakeOverView()
     {
         _smoothMouse = Vector2.Zero;
+        _pending = Vector2.Zero;
         var own = Transform.LocalEulerAngles;
         if (characterBody is null)
         {
@@ -110,6 +119,10 @@ public sealed class SmoothMouseLook : Behaviour
         var basePitch = Mathx.DeltaAngle(0f, targetDirection.X);
         _mouseAbsolute.Y = Math.Clamp(_mouseAbsolute.Y, basePitch - p.clampXaxis.Y, basePitch - p.clampXaxis.X);
     }
+
+    // The weight of one 60 fps frame, 1 / smoothing (at most 1), compounded over the frame's share.
+    private static float Weight(float smoothing, float frames) =>
+        1f - MathF.Pow(1f - Mathx.Clamp01(1f / smoothing), frames);
 
     private static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathx.Deg2Rad);

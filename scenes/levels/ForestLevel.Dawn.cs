@@ -11,14 +11,14 @@ namespace Hushfall.Scenes.Levels;
 /// <summary>
 /// The dawn half: the player comes out of the compound's gate at first light and goes back down the
 /// path, then west where the night's thicket stood, past a hunters' hut (a bed and a chest) to the
-/// clearing the helicopter comes down in. A fallen pine shuts the way back east; the enemy walks the
-/// way west, the hut and the clearing.
+/// clearing the helicopter comes down in. A fallen pine shuts the way back east; the enemy keeps to the
+/// far side of the clearing and now and then crosses the whole way to the top of the path and back.
 /// </summary>
 public static partial class ForestLevel
 {
     public static readonly Vector3 DawnStart = new(-5f, 0f, 109.5f);
     public const float DawnStartYaw = 180f;
-    public static readonly Vector3 DawnEnemyStart = new(-36f, 0f, 75f);
+    public static readonly Vector3 DawnEnemyStart = new(-62f, 0f, 64f);
     public static readonly Vector3 HutPosition = new(-27f, 0f, 86.5f);
     public const string DawnScareName = "BirdScare";
     public const string DawnObjective = "Get to the helicopter in the clearing to the west.";
@@ -65,7 +65,7 @@ public static partial class ForestLevel
         setUp.PlayerYaw = DawnStartYaw;
         setUp.Enemy = rig.Enemy.Enemy;
         setUp.EnemyStart = DawnEnemyStart;
-        setUp.EnemyYaw = 90f;
+        setUp.EnemyYaw = 0f; // walking off toward the clearing's far corner
         setUp.WayPoints = DawnPatrol();
         setUp.Exit = exit;
         setUp.NightOnly = [story.Interact.BeginCar!];
@@ -82,14 +82,17 @@ public static partial class ForestLevel
         setUp.ObjectiveText = DawnObjective;
     }
 
-    /// <summary>The patrol of the last stretch: the way west, the hut's door, both sides of the clearing and the foot of the path (entry 0 is never walked to).</summary>
+    /// <summary>
+    /// The patrol of the last stretch: three places at the clearing's far side (where the way from the gate to
+    /// the hut is out of its sight) and the top of the path, just short of seeing the gate, which takes it past
+    /// the hut and back (entry 0 is never walked to).
+    /// </summary>
     private static Transform[] DawnPatrol() => WayPoints.Build(
         DawnEnemyStart,
-        new(-16f, 0f, 75f),
-        new(-27f, 0f, 82f),
-        new(-50f, 0f, 85f),
-        new(-62f, 0f, 66f),
-        new(-5f, 0f, 84f));
+        new(-64f, 0f, 89f),
+        new(-67f, 0f, 76f),
+        new(-63f, 0f, 63f),
+        new(-5f, 0f, 88f));
 
     /// <summary>Low light from the east, across the trees: the sun not yet up, warm on whatever faces it.</summary>
     private static void Sun(Transform dawn)

@@ -136,8 +136,9 @@ public static partial class ForestLevel
     /// <summary>
     /// The forest: trees, undergrowth and rocks, each kind one instanced draw, kept off the path. Both
     /// halves share them, but for those that stand where the dawn's way leads, which grow only at night.
+    /// Returns where the plants stand that both halves show.
     /// </summary>
-    private static void Plant(ForestKit kit, Transform level, Transform night)
+    private static List<Vector2> Plant(ForestKit kit, Transform level, Transform night)
     {
         var scatter = new ForestScatter(130f, seed: 5)
             .Path(new Vector2(0f, -70f), new Vector2(0f, -8f), 7f)
@@ -156,8 +157,52 @@ public static partial class ForestLevel
         kit.PlantWoods(scatter, new Random(29), shrubMargin: 0.2f, woods);
         var plants = new List<Transform>();
         for (var i = 0; i < woods.ChildCount; i++) plants.Add(woods.GetChild(i));
+        var shared = new List<Vector2>();
         foreach (var plant in plants)
             if (OnDawnGround(plant.Position, margin: 2f)) plant.SetParent(night, worldPositionStays: true);
+            else shared.Add(new Vector2(plant.Position.X, plant.Position.Z));
+        return shared;
+    }
+
+    /// <summary>
+    /// At dawn, a belt of pines and undergrowth just past the thicket's walls wherever the woods leave them
+    /// bare (the clearings' round ends, the strip the dawn's ground took from the night's trees): a wall
+    /// with open ground behind it would stop the player for no reason they can see.
+    /// </summary>
+    private static void DawnFringe(ForestKit kit, List<Vector2> standing, Transform dawn)
+    {
+        var rnd = new Random(61);
+        foreach (var outline in new[] { Edge, DawnEdge })
+            for (var i = 0; i + 1 < outline.Length; i++)
+            {
+                var (a, b) = (outline[i], outline[i + 1]);
+                if ((a, b) == NightOnlyEdge) continue;
+                var along = Vector2.Normalize(b - a);
+                var outward = new Vector2(along.Y, -along.X);
+                var mid = (a + b) / 2f;
+                if (OnWalkableGround(mid + outward)) outward = -outward;
+                var length = Vector2.Distance(a, b);
+                for (var d = 1.2f; d < length; d += 2.4f)
+                {
+                    var spot = a + along * d + outward * 1.6f;
+                    if (!OnTheDawnsWay(spot) || OnWalkableGround(spot) || standing.Exists(p => Vector2.Distance(p, spot) < 2.6f)) continue;
+                    var tree = spot + outward * 0.6f;
+                    kit.Plant(ForestKit.Pines[rnd.Next(ForestKit.Pines.Length)], new Vector3(tree.X, 0f, tree.Y), rnd.Next(360), 0.75f + 0.3f * (float)rnd.NextDouble(), dawn);
+                    var shrub = spot - outward * 0.7f + along * 1.2f;
+                    kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(shrub.X, 0f, shrub.Y), rnd.Next(360), 0.9f + 0.4f * (float)rnd.NextDouble(), dawn);
+                    standing.Add(spot);
+                }
+            }
+    }
+
+    /// <summary>West of the fallen pine, south of the compound's fence and north of the night's way east.</summary>
+    private static bool OnTheDawnsWay(Vector2 p) => p.X < 1f && p.Y is > 58f and < 113f;
+
+    private static bool OnWalkableGround(Vector2 p)
+    {
+        foreach (var (x0, x1, z0, z1) in Stretches.Concat(DawnStretches))
+            if (p.X > x0 && p.X < x1 && p.Y > z0 && p.Y < z1) return true;
+        return false;
     }
 
     private static bool OnDawnGround(Vector3 p, float margin)

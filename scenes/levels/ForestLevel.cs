@@ -57,7 +57,8 @@ public static partial class ForestLevel
         story.WireTo(player.Controller);
 
         var kit = new ForestKit(m);
-        Plant(kit, level, forest1.Transform);
+        var standing = Plant(kit, level, forest1.Transform);
+        DawnFringe(kit, standing, forest2.Transform);
         Dressing(m, forest1.Transform);
         rig.Game.Forest1 = forest1;
         rig.Game.Forest2 = forest2;

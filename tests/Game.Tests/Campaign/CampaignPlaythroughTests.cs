@@ -9,7 +9,8 @@ namespace Hushfall.Game.Tests.Campaign;
 
 /// <summary>
 /// A new game from the menu's buttons, played leg by leg through every level to the end credits and the
-/// progress wipe, with the saved progress checked after each exit and the scene loads counted.
+/// progress wipe, with one catch in the pump rooms on the way, the saved progress and the lives checked
+/// after each exit and the scene loads counted.
 /// </summary>
 public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
 {
@@ -28,6 +29,7 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
         Assert.Equal(1, sim.Pref(PrefKeys.Level1));
         Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
 
+        var lives = Hud.MaxLives;
         for (var i = 0; i < CampaignLeg.All.Length; i++)
         {
             var leg = CampaignLeg.All[i];
@@ -38,17 +40,19 @@ public sealed class CampaignPlaythroughTests(ITestOutputHelper output)
             if (i == CampaignLeg.All.Length - 1) break;
             sim.Until(() => sim.Pref(leg.KeysAfter[^1]) == 1, 10f, $"the exit of {leg.Scene} saved");
             foreach (var key in leg.KeysAfter) Assert.True(sim.Pref(key) == 1, $"{key} not saved after {leg.Scene}");
-            Assert.Equal(Hud.MaxLives, sim.Pref(PrefKeys.HealthSave));
+            lives -= leg.LivesLost;
+            Assert.Equal(lives, sim.Pref(PrefKeys.HealthSave));
             Assert.Equal(CampaignLeg.All[i + 1].Scene, Progress.ContinueLevel());
         }
         FinishAtTheEndCredits(sim);
 
         // Every scene started as often as the campaign needs it: the basement, the security wing and the
-        // dawn once more on their first entry, the forest a first time at night, the menu at each end.
+        // dawn once more on their first entry, the pump rooms once more after the catch there, the forest a
+        // first time at night, the menu at each end.
         var expected = new Dictionary<string, int>
         {
             [SceneNames.Menu] = 2, [SceneNames.ForestLevel] = 3, [SceneNames.Level1] = 2, [SceneNames.Level2] = 1,
-            [SceneNames.Level3] = 2, [SceneNames.Level4] = 1,
+            [SceneNames.Level3] = 2, [SceneNames.Level4] = 2,
         };
         Assert.Equal(expected.OrderBy(e => e.Key), starts.Counts.OrderBy(e => e.Key));
         output.WriteLine($"The campaign took {sim.Time - begun:0} s of game time and {wall.Elapsed.TotalSeconds:0.0} s to run (load {Load()}).");

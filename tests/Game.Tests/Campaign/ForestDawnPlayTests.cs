@@ -126,7 +126,7 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.EnemyStopSave));
 
         // A fresh campaign: nothing to continue, and a new game begins at night with no question asked.
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
         sim.Click("CreditsFinishBack");
         Assert.Null(CampaignSim.FindLive(sim, "Continue"));
         Assert.NotNull(CampaignSim.FindLive(sim, "ContinueBlack"));
@@ -229,6 +229,78 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void DawnHalf_WalkedFromTheGateToTheHelicopter_NeverStops()
+    {
+        using var sim = Dawn(alreadyOpened: true);
+        ForestDawnWalkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        var player = sim.Player.Transform;
+        var exit = sim.Player.LevelPassedTrigger!;
+        Vector3[] way = [new(-5f, 0f, 76f), new(-21f, 0f, 77f), new(-44f, 0f, 76f), ForestLevel.BoardingPoint];
+        var window = player.Position;
+        var windowStart = sim.Time;
+        foreach (var point in way)
+            while (exit.IsAlive() && Mathx.Flat(point - player.Position).Length() > 0.6f)
+            {
+                var to = Vector3.Normalize(Mathx.Flat(point - player.Position));
+                sim.Move(Vector3.Dot(to, player.Right), Vector3.Dot(to, player.Forward));
+                sim.Frame();
+                if (sim.Time - windowStart < 0.5f) continue;
+                Assert.True(Vector3.Distance(window, player.Position) > 1.2f, $"stopped at {player.Position} on the way to {point}");
+                (window, windowStart) = (player.Position, sim.Time);
+            }
+        sim.StopMoving();
+        Assert.False(exit.IsAlive(), "walked to the helicopter's door without going aboard");
+    }
+
+    [Fact]
+    public void DawnHalf_ThicketWallsOnTheWay_StandInFrontOfTrees_NotOpenGround()
+    {
+        using var sim = Dawn(alreadyOpened: true);
+        sim.StepFrames(2);
+        var plants = new List<Vector2>();
+        var all = new List<Transform>();
+        foreach (var root in sim.Host.Scenes.ActiveScene.RootObjects) root.GetComponentsInChildren(all);
+        foreach (var t in all)
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.Name is ['P', 'i', 'n', 'e', _] or ['S', 'h', 'r', 'u', 'b', _] or ['D', 'e', 'a', 'd', ..])
+                plants.Add(new Vector2(t.Position.X, t.Position.Z));
+        var bare = new List<string>();
+        foreach (var t in all)
+        {
+            if (!t.GameObject.ActiveInHierarchy || !t.GameObject.Name.Contains("Thicket") || t.GetComponent<BoxCollider>() is not { } wall) continue;
+            var b = wall.WorldBounds;
+            var alongX = b.Max.X - b.Min.X > b.Max.Z - b.Min.Z;
+            var length = alongX ? b.Max.X - b.Min.X : b.Max.Z - b.Min.Z;
+            for (var d = 1f; d < length - 1f; d += 2f)
+            {
+                var on = alongX ? new Vector3(b.Min.X + d, 0f, b.Center.Z) : new Vector3(b.Center.X, 0f, b.Min.Z + d);
+                var side = alongX ? Vector3.UnitZ * 1.6f : Vector3.UnitX * 1.6f;
+                var (left, right) = (NavMesh.SamplePosition(on + side, out _, 0.6f, NavMesh.AllAreas), NavMesh.SamplePosition(on - side, out _, 0.6f, NavMesh.AllAreas));
+                if (left == right) continue; // a corner, or nowhere near the ground the player walks
+                var behind = left ? on - side : on + side;
+                if (behind.X > 1f || behind.Z is < 58f or > 113f) continue; // east of the fallen pine, past the fence, or the night's way
+                if (!plants.Exists(p => Vector2.Distance(p, new Vector2(behind.X, behind.Z)) < 3.2f)) bare.Add($"{t.GameObject.Name} at {behind}");
+            }
+        }
+        Assert.True(bare.Count == 0, "open ground behind the thicket: " + string.Join(", ", bare));
+    }
+
+    [Fact]
+    public void DawnHalf_CarefulPlayer_WaitsAtTheGateAndInTheHutForTheEnemyToPass_AndBoardsUnseen()
+    {
+        using var sim = Dawn(alreadyOpened: true);
+        var exit = sim.Player.LevelPassedTrigger!;
+        var enemy = sim.Find<Enemy>();
+
+        var took = ForestDawnWalkthrough.PlayCarefully(sim);
+
+        output.WriteLine($"aboard after {took:0} s");
+        Assert.False(exit.IsAlive(), "the way aboard not taken");
+        Assert.Equal(Hud.MaxLives, PlayerPrefs.GetInt(PrefKeys.HealthSave));
+        // On the way its patrol crossed the player's route, up to the foot of the path and beyond.
+        Assert.Contains(sim.Host.Audio.Played, r => enemy.footSteps.Contains(r.Clip) && r.Position.X > -10f);
+    }
+
+    [Fact]
     public void DawnHalf_WalkedHeedless_IsHeardFirstThenCaught_AndTheRunGoesOnFromLevel4()
     {
         using var sim = Dawn(alreadyOpened: true);
@@ -255,12 +327,12 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
         sim.Press(GameActions.Pause);
         sim.Click("Menu");
         sim.UntilSceneActive(SceneNames.Menu, maxFrames: 300);
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
 
         sim.Click("Continue");
         sim.UntilSceneActive(ForestLevel.Name, maxFrames: 300);
         sim.Until(() => sim.Host.Scenes.PendingLoad is null, 5f, "the dawn running again");
-        ForestDawnWalkthrough.UntilOverlayGone(sim);
+        sim.UntilOverlayGone();
         ForestDawnWalkthrough.AssertRestoredMiddle(sim);
     }
 

@@ -17,6 +17,35 @@ public static class ForestDawnWalkthrough
     private static readonly Vector3[] DownThePath = [new(-5f, 0f, 98f), new(-5f, 0f, 87f), new(-5f, 0f, 76f)];
     private static readonly Vector3[] West = [new(-18f, 0f, 77f), new(-30f, 0f, 72.5f), new(-44f, 0f, 72.5f), new(-51f, 0f, 75.5f)];
 
+    /// <summary>
+    /// A careful player's way with the enemy live: from the gate (out of its sight) down the path and west
+    /// into the hut, to wait in the corner by the door that no window or doorway shows, then out and west
+    /// to the helicopter while the enemy is away up the path.
+    /// </summary>
+    public static readonly (Vector3 At, bool Cover)[] CarefulRoute =
+    [
+        (ForestLevel.DawnStart, true),
+        (new(-5f, 0f, 76f), false),
+        (new(-21f, 0f, 78f), false),
+        (new(-25f, 0f, 82f), false),
+        (new(-27f, 0f, 83.5f), false),
+        (new(-27f, 0f, 85.3f), false), // through the door
+        (new(-25.1f, 0f, 85.2f), true),
+        (new(-27f, 0f, 85.3f), false),
+        (new(-27f, 0f, 83.5f), false),
+        (new(-29f, 0f, 78.5f), false),
+        (new(-44f, 0f, 76f), false),
+        (ForestLevel.BoardingPoint, true),
+    ];
+
+    /// <summary>Waits for the half to be playable, the enemy live, then walks <see cref="CarefulRoute"/> until aboard; returns the seconds of play.</summary>
+    public static float PlayCarefully(Sim sim, float maxSeconds = 400f)
+    {
+        WaitUntilPlayable(sim, holdEnemy: false);
+        // Once out of the hut it does not turn back for where the enemy is headed, only for the enemy itself: it outpaces it.
+        return ForestLeg.Walk(sim, CarefulRoute, CarefulRoute.Length, maxSeconds, mindWhereItGoes: false);
+    }
+
     /// <summary>Waits for the half to be playable (its first-entry reload and the arrival over), then walks aboard; returns the seconds of play.</summary>
     public static float Play(Sim sim)
     {
@@ -106,19 +135,8 @@ public static class ForestDawnWalkthrough
     /// </summary>
     public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
     {
-        sim.Until(() => sim.ActiveScene == ForestLevel.Name && PlayerPrefs.GetInt(PrefKeys.Forest2AlreadyOpened) == 1
-                        && sim.Host.Scenes.PendingLoad is null, 15f, "the dawn running after its first-entry reload");
-        if (holdEnemy)
-        {
-            var enemy = sim.Find<Enemy>();
-            enemy.Enabled = false;
-            enemy.Agent!.Enabled = false;
-        }
-        UntilOverlayGone(sim);
+        sim.WaitUntilPlayable(ForestLevel.Name, holdEnemy, within: 15f);
         sim.Until(() => sim.Find<Interact>().FinishTrigger is { ActiveInHierarchy: true }, 20f, "the helicopter landed");
         sim.Step(1.2f);
     }
-
-    /// <summary>Until this host's loading overlay has faded out (one left by an earlier host on this thread is none).</summary>
-    public static void UntilOverlayGone(Sim sim) => sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
 }

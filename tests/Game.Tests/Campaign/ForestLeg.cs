@@ -69,7 +69,7 @@ internal static class ForestLeg
     public const int Middle = 8;
 
     /// <summary>Plays from the player taking over after the opening until the exit trigger is crossed; returns the seconds it took.</summary>
-    public static float Play(Sim sim, float maxSeconds = 600f) => Walk(sim, Route.Length, maxSeconds);
+    public static float Play(Sim sim, float maxSeconds = 600f) => Walk(sim, Route, Route.Length, maxSeconds);
 
     /// <summary>
     /// Waits out the opening and walks to the <see cref="Middle"/> spot. The night half saves nothing on
@@ -78,11 +78,15 @@ internal static class ForestLeg
     public static void PlayToMiddle(Sim sim)
     {
         WaitForOpening(sim);
-        Walk(sim, Middle, 600f);
+        Walk(sim, Route, Middle, 600f);
     }
 
-    // Stops on arriving at the corner stopAt (Route.Length: never, the exit ends the walk).
-    private static float Walk(Sim sim, int stopAt, float maxSeconds)
+    /// <summary>
+    /// Walks <paramref name="route"/> carefully from its second corner, stopping on arriving at the corner
+    /// <paramref name="stopAt"/> (route.Length: never, the exit ends the walk). On the way it backs off when
+    /// the enemy, or the place the enemy is going to when <paramref name="mindWhereItGoes"/>, comes into view.
+    /// </summary>
+    public static float Walk(Sim sim, (Vector3 At, bool Cover)[] route, int stopAt, float maxSeconds, bool mindWhereItGoes = true)
     {
         var player = sim.Player;
         var enemy = sim.Host.Scenes.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<Enemy>(true)).First(e => e is not null)!;
@@ -99,10 +103,10 @@ internal static class ForestLeg
 
             var here = player.Transform.Position;
             var eyes = new[] { enemy.Transform.Position, agent.Destination };
-            var to = Mathx.Flat(Route[target].At - here);
+            var to = Mathx.Flat(route[target].At - here);
             var arrived = to.Length() < 0.4f;
             // A spot to wait at is kept even when the enemy comes near: it is where the way is safest.
-            if (!backing && target > 0 && !(arrived && Route[target].Cover) && Exposed(here, eyes))
+            if (!backing && target > 0 && !(arrived && route[target].Cover) && Exposed(here, mindWhereItGoes ? eyes : eyes[..1]))
             {
                 // Back the way it came, corner by corner, to the last spot to wait at.
                 backing = true;
@@ -114,10 +118,10 @@ internal static class ForestLeg
             {
                 if (backing)
                 {
-                    if (Route[target].Cover) backing = false;
+                    if (route[target].Cover) backing = false;
                     else target--;
                 }
-                else if (!Route[target].Cover || WayClear(target, eyes)) target = Math.Min(target + 1, Route.Length - 1);
+                else if (!route[target].Cover || WayClear(route, target, eyes)) target = Math.Min(target + 1, route.Length - 1);
                 sim.StopMoving();
             }
             else
@@ -131,13 +135,13 @@ internal static class ForestLeg
         return sim.Time - start;
     }
 
-    /// <summary>Whether the enemy can see none of the way from the corner <paramref name="from"/> to the next spot to wait at.</summary>
-    private static bool WayClear(int from, Vector3[] eyes)
+    /// <summary>Whether the enemy can see none of the way from the corner <paramref name="from"/> of <paramref name="route"/> to the next spot to wait at.</summary>
+    private static bool WayClear((Vector3 At, bool Cover)[] route, int from, Vector3[] eyes)
     {
-        for (var i = from; i + 1 < Route.Length; i++)
+        for (var i = from; i + 1 < route.Length; i++)
         {
-            if (LegExposed(Route[i].At, Route[i + 1].At, eyes)) return false;
-            if (Route[i + 1].Cover) break;
+            if (LegExposed(route[i].At, route[i + 1].At, eyes)) return false;
+            if (route[i + 1].Cover) break;
         }
         return true;
     }

@@ -26,7 +26,7 @@ public class ForestPlayTests
         // A run caught in the forest goes on from the basement, the first restart level, with a life fewer.
         var caught = sim.Player;
         sim.Until(() => !caught.IsAlive() && sim.ActiveScene == SceneNames.Level1, 15f, "the restart level");
-        Level1Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
+        sim.WaitUntilPlayable(SceneNames.Level1, holdEnemy: false);
         Assert.Equal(Hud.MaxLives - 1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
         Assert.Equal("Health:2", sim.Find<GameControll>().HealthText!.Content);
     }
@@ -38,14 +38,10 @@ public class ForestPlayTests
         ForestLeg.WaitForOpening(sim);
         var enemy = sim.Find<Enemy>();
 
-        var seen = false;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-        }
+        var (seen, farthest) = sim.StandStill(60f);
 
         Assert.False(seen, "the enemy saw the idle player");
+        Assert.True(farthest > 5f, $"the enemy kept within {farthest:0.0} m of where it stood");
         Assert.Equal(CatchPhase.None, enemy.CatchPlayerState);
         Assert.Equal(Hud.MaxLives, PlayerPrefs.GetInt(PrefKeys.HealthSave));
     }

@@ -4,7 +4,7 @@ using Hushfall.Platform;
 
 namespace Hushfall.Game.Tests.Campaign;
 
-/// <summary>What every level's walk does with its hands: use what is under the crosshair, open a door, keep the enemy still.</summary>
+/// <summary>What every level's walk does: wait for the level to be playable, use what is under the crosshair, open a door, keep the enemy still.</summary>
 internal static class LegVerbs
 {
     /// <summary>Aims at <paramref name="target"/> and presses "Interact".</summary>
@@ -25,6 +25,24 @@ internal static class LegVerbs
         Assert.True(door.state != DoorState.Closed, $"{name} still shut after \"Interact\" (locked: {door.locked})");
         sim.Step(1f);
     }
+
+    /// <summary>
+    /// Until <paramref name="scene"/> has run its first entry's set-up (its flag saved, any reload that asks
+    /// for done), with the enemy held if asked before it can take a step, the loading overlay gone and the
+    /// level's fade from white over.
+    /// </summary>
+    public static void WaitUntilPlayable(this Sim sim, string scene, bool holdEnemy, float within = 10f)
+    {
+        var opened = CampaignLeg.FlagsOf(scene).Opened;
+        sim.Until(() => sim.ActiveScene == scene && PlayerPrefs.GetInt(opened) == 1 && sim.Host.Scenes.PendingLoad is null,
+            within, $"{scene} running after its first entry's set-up");
+        if (holdEnemy) HoldEnemy(sim.Find<Enemy>());
+        sim.UntilOverlayGone();
+        sim.Step(1.2f);
+    }
+
+    /// <summary>Until this host's loading overlay has faded out (one left by an earlier host on this thread is none).</summary>
+    public static void UntilOverlayGone(this Sim sim) => sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
 
     /// <summary>The enemy stays where it stands, deaf and blind: its rules and its walking switched off.</summary>
     public static void HoldEnemy(Enemy enemy)

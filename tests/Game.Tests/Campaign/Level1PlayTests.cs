@@ -49,26 +49,4 @@ public class Level1PlayTests(ITestOutputHelper output)
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Level1Lever));
         Assert.True(Vector3.Distance(sim.Player.Transform.Position, Level1.PlayerStart) < 1.2f, $"restarted at {sim.Player.Transform.Position}");
     }
-
-    [Fact]
-    public void Level1_PlayerStandingStillAtTheStart_IsNotFoundInTheFirstMinute()
-    {
-        using var sim = PlaygroundSim.Load(SceneNames.Level1);
-        PlayerPrefs.SetInt(PrefKeys.RemovedAds, 1);
-        PlayerPrefs.SetInt(PrefKeys.HealthSave, Hud.MaxLives);
-        Level1Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
-        var enemy = sim.Find<Enemy>();
-        var player = sim.Player;
-
-        var seen = false;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-        }
-
-        Assert.False(seen, "the enemy saw the idle player");
-        Assert.True(player.IsAlive());
-        Assert.Equal(Hud.MaxLives, PlayerPrefs.GetInt(PrefKeys.HealthSave));
-    }
 }

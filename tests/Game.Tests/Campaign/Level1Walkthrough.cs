@@ -56,7 +56,7 @@ public static class Level1Walkthrough
     // Returns the game time at which play began.
     private static float PlayToLever(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level1, holdEnemy: true);
         var start = sim.Time;
 
         sim.WalkPath(ToQuarters);
@@ -80,7 +80,7 @@ public static class Level1Walkthrough
     /// </summary>
     public static float StandInTheOpenUntilCaught(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: false);
+        sim.WaitUntilPlayable(SceneNames.Level1, holdEnemy: false);
         var enemy = sim.Find<Enemy>();
         var seenAt = float.NaN;
         sim.WalkPath(ToQuarters[..4]);
@@ -91,18 +91,5 @@ public static class Level1Walkthrough
             return enemy.CatchPlayerState != CatchPhase.None;
         }, 90f, "the enemy catching the player in the open");
         return float.IsNaN(seenAt) ? sim.Time : seenAt;
-    }
-
-    /// <summary>
-    /// Until the first-entry reload is over and the level's own white fade has gone; the enemy of the level
-    /// that stays is held from its first frame when asked.
-    /// </summary>
-    public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
-    {
-        sim.Until(() => sim.ActiveScene == SceneNames.Level1 && PlayerPrefs.GetInt(PrefKeys.Level1AlreadyOpened) == 1
-                        && sim.Host.Scenes.PendingLoad is null, 10f, "Level1 running after its first-entry reload");
-        if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
-        sim.Step(1.2f);
     }
 }

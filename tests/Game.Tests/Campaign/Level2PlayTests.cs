@@ -59,7 +59,7 @@ public class Level2PlayTests(ITestOutputHelper output)
     public void Elevator_WithoutPower_SaysNoPowerWhileInsideAndNothingOnceLeft()
     {
         using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: true);
         var player = sim.Player;
         var ui = player.ElevatorUI!;
 
@@ -119,7 +119,7 @@ public class Level2PlayTests(ITestOutputHelper output)
     public void Level2_ReenteredAfterTheBreaker_LandsAtTeleport1WithTheDoorOpenAndNoSaving()
     {
         using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: true);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level2AlreadyOpened));
 
         Level2Walkthrough.PlayToMiddle(sim);
@@ -152,23 +152,6 @@ public class Level2PlayTests(ITestOutputHelper output)
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level2AlreadyOpened));
     }
 
-    [Fact]
-    public void Level2_PlayerStandingStillAtTheStart_IsNotFoundInTheFirstMinute()
-    {
-        using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
-        var enemy = sim.Find<Enemy>();
-        var seen = false;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-        }
-        Assert.False(seen, "the enemy saw the idle player");
-        Assert.True(sim.Player.IsAlive());
-        Assert.True(Vector3.Distance(enemy.Transform.Position, Level2.EnemyStart) > 3f, "the enemy never set off on its round");
-    }
-
     /// <summary>Where a player who walks in from the landing may stop: the corridor's bend and its run north to the hall.</summary>
     public static TheoryData<string, float, float> CorridorSpots => new()
     {
@@ -181,7 +164,7 @@ public class Level2PlayTests(ITestOutputHelper output)
     public void Level2_PlayerWaitingInTheStartCorridor_IsNotSeenFromTheHallInTheFirstMinute(string spot, float x, float z)
     {
         using var sim = Arrive();
-        Level2Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: false);
         sim.WalkPath(new Vector3(-1.2f, 0f, 3.5f), new Vector3(-5.3f, 0f, 3.5f), new Vector3(x, 0f, z));
         var (seen, farthest) = sim.StandStill(60f);
         Assert.False(seen, $"the enemy saw the player waiting at {spot}");

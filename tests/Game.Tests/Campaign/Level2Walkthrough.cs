@@ -57,19 +57,10 @@ public static class Level2Walkthrough
         Assert.False(sim.Named("EmergencyHallNorth").ActiveInHierarchy, "the emergency lamps burn on with the mains back");
     }
 
-    /// <summary>Until the level runs, the loading overlay is gone and the level's own white fade is over; the enemy held when asked.</summary>
-    public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
-    {
-        sim.Until(() => sim.ActiveScene == SceneNames.Level2 && sim.Host.Scenes.PendingLoad is null, 10f, "Level2 running");
-        if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
-        sim.Step(1.2f);
-    }
-
     // Returns the game time at which play began.
     private static float PlayToBreaker(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: true);
         var start = sim.Time;
 
         sim.WalkPath(ToHall);

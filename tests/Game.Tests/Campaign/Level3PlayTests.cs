@@ -76,7 +76,7 @@ public class Level3PlayTests(ITestOutputHelper output)
     public void Panel_SolvedByThePlayersSlides_UnlocksTheServerRoomAndTurnsItsLampGreen()
     {
         using var sim = Arrive();
-        Level3Walkthrough.WaitUntilPlayable(sim);
+        sim.WaitUntilPlayable(SceneNames.Level3, holdEnemy: true);
         var door = sim.Named("DoorS").GetComponent<Door>()!;
         var puzzle = sim.Find<Puzzle>();
         Assert.True(door.locked);
@@ -100,7 +100,7 @@ public class Level3PlayTests(ITestOutputHelper output)
     public void BreakIn_ShowsItsPagesInOrderThroughTheTerminalCamera_ThenRaisesTheShutterAndSaves()
     {
         using var sim = Arrive();
-        Level3Walkthrough.WaitUntilPlayable(sim);
+        sim.WaitUntilPlayable(SceneNames.Level3, holdEnemy: true);
         Assert.Null(CampaignSim.FindLive(sim, "Keyboard"));
         Level3Walkthrough.ToTheKeyboard(sim);
         Assert.Null(CampaignSim.FindLive(sim, "FlashDrive"));
@@ -148,7 +148,7 @@ public class Level3PlayTests(ITestOutputHelper output)
     public void Feeds_SnowBeforeTheBreakIn_LiveInTheMonitorRoomAfter_OffAgainBackInTheOffice()
     {
         using var sim = Arrive();
-        Level3Walkthrough.WaitUntilPlayable(sim);
+        sim.WaitUntilPlayable(SceneNames.Level3, holdEnemy: true);
         AssertFeeds(sim, live: false);
 
         Level3Walkthrough.BreakIn(sim);
@@ -174,27 +174,6 @@ public class Level3PlayTests(ITestOutputHelper output)
 
         Level3Walkthrough.AssertRestoredMiddle(sim);
         Assert.NotNull(CampaignSim.FindLive(sim, "Objective2"));
-    }
-
-    [Fact]
-    public void Level3_PlayerStandingStillAtTheStart_IsNotFoundInTheFirstMinute()
-    {
-        using var sim = Arrive();
-        sim.Until(() => sim.ActiveScene == SceneNames.Level3 && PlayerPrefs.GetInt(PrefKeys.Level3AlreadyOpened) == 1
-                        && sim.Host.Scenes.PendingLoad is null, 10f, "Level3 after its first-entry reload");
-        var enemy = sim.Find<Enemy>();
-        var seen = false;
-        var farthest = 0f;
-        for (var t = 0f; t < 60f; t += Sim.Dt)
-        {
-            sim.Frame();
-            seen |= enemy.seePlayer;
-            farthest = MathF.Max(farthest, Vector3.Distance(enemy.Transform.Position, Level3.EnemyStart));
-        }
-        Assert.False(seen, "the enemy saw the idle player");
-        Assert.True(sim.Player.IsAlive());
-        // It walked its round meanwhile, rather than standing where it began.
-        Assert.True(farthest > 5f, $"the enemy kept within {farthest:0.0} m of its start");
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public static class Level3Walkthrough
     /// <summary>Waits for the level to be playable (after its first-entry reload), then plays it to the exit; returns the seconds of play.</summary>
     public static float Play(Sim sim)
     {
-        WaitUntilPlayable(sim);
+        sim.WaitUntilPlayable(SceneNames.Level3, holdEnemy: true);
         var start = sim.Time;
         BreakIn(sim);
         sim.WalkPath(ToExit);
@@ -42,7 +42,7 @@ public static class Level3Walkthrough
     /// <summary>The same start, played until the break-in is over and the player may move again.</summary>
     public static void PlayToMiddle(Sim sim)
     {
-        WaitUntilPlayable(sim);
+        sim.WaitUntilPlayable(SceneNames.Level3, holdEnemy: true);
         BreakIn(sim);
     }
 
@@ -60,16 +60,6 @@ public static class Level3Walkthrough
             Assert.True(sim.Named("Camera" + number).ActiveSelf, $"feed {number} is not live");
             Assert.False(sim.Named("FakeCamera" + number).ActiveSelf, $"feed {number} still shows snow");
         }
-    }
-
-    /// <summary>Until the first-entry reload is over and the level's own white fade has gone; the enemy is held from then on.</summary>
-    public static void WaitUntilPlayable(Sim sim)
-    {
-        sim.Until(() => sim.ActiveScene == SceneNames.Level3 && PlayerPrefs.GetInt(PrefKeys.Level3AlreadyOpened) == 1
-                        && sim.Host.Scenes.PendingLoad is null, 10f, "Level3 running after its first-entry reload");
-        LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
-        sim.Step(1.2f);
     }
 
     /// <summary>From the lobby to the end of the break-in: the panel, the drive, the port, the keyboard.</summary>

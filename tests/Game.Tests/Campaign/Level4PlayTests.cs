@@ -54,7 +54,7 @@ public class Level4PlayTests(ITestOutputHelper output)
     public void MachineLeverFirst_TheBoardFillsInTurn_AndTheGeneratorRefusesUntilBothThenRaisesTheGate()
     {
         using var sim = Arrive();
-        Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         var interact = sim.Find<Interact>();
         Assert.Equal("NotFull", Board(interact));
 
@@ -93,7 +93,7 @@ public class Level4PlayTests(ITestOutputHelper output)
     public void PumpLeverFirst_ThroughTheShortcut_TakesBothPadlockKeys_AndTheBoardShowsTheGasBeforeFull()
     {
         using var sim = Arrive();
-        Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         var interact = sim.Find<Interact>();
         var inventory = sim.Find<Inventory>();
         var door = sim.Named("DoorShortcut").GetComponentInChildren<Door>()!;
@@ -162,22 +162,14 @@ public class Level4PlayTests(ITestOutputHelper output)
     public void CaughtAfterOnlyThePumpLever_RestartsInThePumpRoomWithTheKeyDoorUnlocked()
     {
         using var sim = Arrive();
-        Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         Level4Walkthrough.IntoMachineRoom(sim);
         Level4Walkthrough.FetchKey(sim);
         Level4Walkthrough.UnlockAndPullPumpLever(sim);
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Level4MachineLever));
 
-        // Back across to the crew room's open door, where the enemy stands beyond, and it is let go.
-        sim.WalkPath(Level4Walkthrough.IntoPumpRoom[1], Level4Walkthrough.IntoPumpRoom[0], Level4Walkthrough.ByKeyDoor, Level4Walkthrough.ByDoorM,
-            Level4Walkthrough.ToMachineLever[0], new Vector3(-13f, 0f, 10.6f));
-        var enemy = sim.Find<Enemy>();
-        LegVerbs.ReleaseEnemy(enemy);
-        sim.Until(() => enemy.CatchPlayerState != CatchPhase.None, 30f, "the enemy catching the player by the crew room");
-        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == Hud.MaxLives - 1, 5f, "the blow takes a life");
-        var caught = sim.Player;
-        sim.Until(() => !caught.IsAlive() && sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 15f, "the restart level");
-        sim.Step(0.5f);
+        Level4Walkthrough.CaughtByTheCrewRoom(sim);
+        Assert.Equal(Hud.MaxLives - 1, PlayerPrefs.GetInt(PrefKeys.HealthSave));
 
         var player = sim.Player;
         var interact = sim.Find<Interact>();
@@ -207,7 +199,7 @@ public class Level4PlayTests(ITestOutputHelper output)
         sim.Step(3.1f);
         Assert.False(saving.ActiveSelf, "the saving mark stays");
 
-        Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         Level4Walkthrough.PullMachineLever(sim);
         sim.Step(4.5f);
 
@@ -229,18 +221,5 @@ public class Level4PlayTests(ITestOutputHelper output)
         Assert.Equal("JustMachine", Board(interact));
         Assert.True(interact.UsedLevel4MachineLever!.ActiveSelf);
         Assert.True(player.LockedDoor.IsAlive() && player.LockedDoor!.ActiveSelf, "the key door opened without its key");
-    }
-
-    [Fact]
-    public void Level4_PlayerStandingStillAtTheStart_IsNotFoundInTheFirstMinute()
-    {
-        using var sim = Arrive();
-        Level4Walkthrough.WaitUntilPlayable(sim, holdEnemy: false);
-
-        var (seen, farthest) = sim.StandStill(60f);
-
-        Assert.False(seen, "the enemy saw the idle player");
-        Assert.True(farthest > 5f, $"the enemy kept within {farthest:0.0} m of its start");
-        Assert.Equal(Hud.MaxLives, PlayerPrefs.GetInt(PrefKeys.HealthSave));
     }
 }

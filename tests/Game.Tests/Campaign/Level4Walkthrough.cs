@@ -11,8 +11,8 @@ namespace Hushfall.Game.Tests.Campaign;
 /// view and the "Interact" action, never a teleport): along the corridor into the tank hall, through the
 /// machine room's door to its lever, on into the crew room for the key, back across the hall to unlock the
 /// pump room and pull its lever (the level's saved middle), then the generator lever by the board, and out
-/// through the raised gate and up the stairs. The enemy is kept where it stands for this walk; the catch
-/// has its own run.
+/// through the raised gate and up the stairs. The enemy is kept where it stands for this walk, except
+/// for the one catch the campaign's run takes after the pump's lever.
 /// </summary>
 public static class Level4Walkthrough
 {
@@ -38,6 +38,41 @@ public static class Level4Walkthrough
         return sim.Time - start;
     }
 
+    /// <summary>
+    /// The campaign's way through: to the pump's lever, then caught once by the crew room and on from the
+    /// pump room the level restarts in, through its unlocked door to the generator and out; returns the
+    /// seconds of play.
+    /// </summary>
+    public static float PlayCaughtOnce(Sim sim)
+    {
+        var start = PlayToMiddleFromPlayable(sim);
+        CaughtByTheCrewRoom(sim);
+        LegVerbs.HoldEnemy(sim.Find<Enemy>());
+        AssertRestoredMiddle(sim);
+        sim.WalkPath(PumpRoomToGenerator[..2]);
+        sim.OpenDoor(sim.Player.UnlockedDoor!.Name, Level4.KeyDoorPosition);
+        StartGenerator(sim, PumpRoomToGenerator[2..]);
+        sim.WalkPath(ToExit);
+        return sim.Time - start;
+    }
+
+    /// <summary>
+    /// From the pump room back across the hall to the crew room's open door, where the held enemy stands
+    /// beyond: it is let go and catches the player, a life is lost, and the level restarts.
+    /// </summary>
+    public static void CaughtByTheCrewRoom(Sim sim)
+    {
+        sim.WalkPath(IntoPumpRoom[1], IntoPumpRoom[0], ByKeyDoor, ByDoorM, ToMachineLever[0], new Vector3(-13f, 0f, 10.6f));
+        var enemy = sim.Find<Enemy>();
+        var lives = PlayerPrefs.GetInt(PrefKeys.HealthSave);
+        LegVerbs.ReleaseEnemy(enemy);
+        sim.Until(() => enemy.CatchPlayerState != CatchPhase.None, 30f, "the enemy catching the player by the crew room");
+        sim.Until(() => PlayerPrefs.GetInt(PrefKeys.HealthSave) == lives - 1, 5f, "the blow takes a life");
+        var caught = sim.Player;
+        sim.Until(() => !caught.IsAlive() && sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 15f, "the restart level");
+        sim.Step(0.5f);
+    }
+
     /// <summary>The same start, played until just after the pump's lever (the machine's already pulled).</summary>
     public static void PlayToMiddle(Sim sim) => PlayToMiddleFromPlayable(sim);
 
@@ -58,15 +93,6 @@ public static class Level4Walkthrough
         Assert.True(interact.Objective2!.ActiveSelf, "the objective after the tank is not shown");
         Assert.True(interact.DoorKapali!.ActiveSelf, "the gate is not shut");
         Assert.True(interact.DestroyLevel4GeneratorLever!.ActiveSelf, "the generator lever is not at rest");
-    }
-
-    /// <summary>Until the level runs with no load pending and its white fade has gone; the enemy is held from its first frame when asked.</summary>
-    public static void WaitUntilPlayable(Sim sim, bool holdEnemy)
-    {
-        sim.Until(() => sim.ActiveScene == SceneNames.Level4 && sim.Host.Scenes.PendingLoad is null, 10f, "Level4 running");
-        if (holdEnemy) LegVerbs.HoldEnemy(sim.Find<Enemy>());
-        sim.Until(() => !sim.OverlayShown(), 5f, "the loading overlay gone");
-        sim.Step(1.2f);
     }
 
     /// <summary>From the start into the machine room and its lever pulled.</summary>
@@ -127,7 +153,7 @@ public static class Level4Walkthrough
 
     private static float PlayToMiddleFromPlayable(Sim sim)
     {
-        WaitUntilPlayable(sim, holdEnemy: true);
+        sim.WaitUntilPlayable(SceneNames.Level4, holdEnemy: true);
         var start = sim.Time;
         PullMachineLever(sim);
         FetchKey(sim);

@@ -106,6 +106,73 @@ public sealed class SmoothMouseLookTests : IDisposable
         Assert.Equal(30f, _body.Transform.EulerAngles.Y, 2);
     }
 
+    // Under load the window runs at 20-30 fps with uneven frames; the mouse must turn the view as at 60.
+    public static TheoryData<string, float, float> MouseMotions => new()
+    {
+        { "60 fps", 360f, 0f },
+        { "20 fps", 360f, 0f },
+        { "uneven", 360f, 0f },
+        { "20 fps", 0f, 240f },
+        { "uneven", -120f, -240f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MouseMotions))]
+    public void Look_SameMouseMotionAtAnyFrameRate_TurnsAsFarAndStopsAsSoon(string rate, float px, float py)
+    {
+        var reference = TurnFromMouse(Rate("60 fps"), px, py);
+        var turn = TurnFromMouse(Rate(rate), px, py);
+
+        // A sixth of a degree per pixel at the default settings; a quarter second after the mouse stops
+        // the view has come to rest where the 60 fps view did.
+        Assert.Equal(px / 6f, reference.Settled.X, 1);
+        Assert.Equal(py / 6f, reference.Settled.Y, 1);
+        Assert.Equal(reference.Soon.X, turn.Soon.X, 0.1f);
+        Assert.Equal(reference.Soon.Y, turn.Soon.Y, 0.1f);
+        Assert.Equal(turn.Settled.X, turn.Soon.X, 0.1f);
+        Assert.Equal(turn.Settled.Y, turn.Soon.Y, 0.1f);
+        if (px == 0f) Assert.Equal(0f, Mathx.DeltaAngle(0f, _body.Transform.EulerAngles.Y), 3);
+    }
+
+    private static float[] Rate(string rate) => rate switch
+    {
+        "60 fps" => [1f / 60f],
+        "20 fps" => [1f / 20f],
+        _ => [1f / 20f, 1f / 45f, 1f / 30f, 1f / 12f],
+    };
+
+    // The locked mouse moves by (px, py) pixels evenly over a fifth of a second, then stays still; the
+    // look's angles a quarter second and two seconds after it stopped.
+    private (Vector2 Soon, Vector2 Settled) TurnFromMouse(float[] frameTimes, float px, float py)
+    {
+        _sim.Start("LookRoom", _ =>
+        {
+            _body = new GameObject("Body");
+            var cam = new GameObject("Camera");
+            cam.Transform.SetParent(_body.Transform, false);
+            _look = cam.AddComponent(new SmoothMouseLook { characterBody = _body });
+        });
+        _sim.Host.Rendering.Cursor.LockState = CursorLockMode.Locked;
+        const float moveTime = 0.2f;
+        var t = 0f;
+        var frame = 0;
+        void Run(float until, bool moving)
+        {
+            while (t < until - 1e-5f)
+            {
+                var dt = MathF.Min(frameTimes[frame++ % frameTimes.Length], until - t);
+                if (moving) _sim.Input.AddMouseDelta(new Vector2(px, py) * (dt / moveTime));
+                _sim.Host.Step(dt);
+                t += dt;
+            }
+        }
+        Run(moveTime, moving: true);
+        Run(moveTime + 0.25f, moving: false);
+        var soon = _look.MouseAbsolute;
+        Run(moveTime + 2f, moving: false);
+        return (soon, _look.MouseAbsolute);
+    }
+
     private void Load(Vector2 sensitivity, Vector2 smoothing, bool withBody, Vector2? clamp = null,
         float cameraPitch = 0f, float bodyYaw = 0f, float cameraYaw = 0f, float bodyPitch = 0f)
     {

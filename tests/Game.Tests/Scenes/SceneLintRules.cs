@@ -22,7 +22,7 @@ public static class SceneLintRules
     /// <summary>
     /// Saved progress each campaign scene is also built under (besides a fresh store), so the branches its
     /// set-up takes from the keys are linted too: the forest's dawn half, and each level restored past its
-    /// saved mid-point (entered before, so no first-entry reload). A scene that is not registered is skipped.
+    /// saved mid-point (entered before, so no first-entry reload).
     /// </summary>
     public static readonly Dictionary<string, State[]> States = new()
     {
@@ -53,6 +53,22 @@ public static class SceneLintRules
         [SceneNames.Level2] = (["Elevator", "TipTrigger"], ["Lever", "SideLocked"]),
         [SceneNames.Level3] = (["LevelPassedTrigger", "CameraArea", "ExitCameraArea", "TipTrigger"], ["Keyboard"]),
         [SceneNames.Level4] = (["LevelPassedTrigger", "TipTrigger"], ["Level4PumpLever", "Level4MachineLever", "Level4GeneratorLever", "SideLocked"]),
+    };
+
+    /// <summary>
+    /// What every campaign level holds for the player to hide in, knock over and be startled by: the least
+    /// number of beds, chests and noisy props in each played half (the forest's night and dawn halves count
+    /// on their own, each with its cabin), and the level's own pieces: a shuffled puzzle, a door on padlocks.
+    /// </summary>
+    public sealed record Common(int Beds, int Chests, int NoisyProps, int ShuffledPuzzles = 0, string? PadlockedDoor = null, int Padlocks = 0);
+
+    public static readonly Dictionary<string, Common> CommonList = new()
+    {
+        [SceneNames.ForestLevel] = new(1, 1, 1),
+        [SceneNames.Level1] = new(2, 2, 3),
+        [SceneNames.Level2] = new(2, 2, 3),
+        [SceneNames.Level3] = new(2, 2, 3, ShuffledPuzzles: 1),
+        [SceneNames.Level4] = new(2, 2, 3, PadlockedDoor: "DoorShortcut", Padlocks: 2),
     };
 
     /// <summary>Set at run time, never by a scene.</summary>

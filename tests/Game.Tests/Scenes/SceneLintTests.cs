@@ -12,8 +12,16 @@ public class SceneLintTests
     {
         using var host = new GameHost(new HostOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "hushfall-lint-names") });
         SceneCatalog.RegisterAll(host);
+        return WithStates(host.Scenes.RegisteredNames.Order());
+    }
+
+    /// <summary>The campaign's scenes, fresh and under each saved state they have a row for.</summary>
+    public static TheoryData<string, string> CampaignScenes() => WithStates(SceneLintRules.Campaign);
+
+    private static TheoryData<string, string> WithStates(IEnumerable<string> scenes)
+    {
         var data = new TheoryData<string, string>();
-        foreach (var name in host.Scenes.RegisteredNames.Order())
+        foreach (var name in scenes)
         {
             data.Add(name, SceneLintRules.Fresh);
             foreach (var state in SceneLintRules.States.GetValueOrDefault(name, [])) data.Add(name, state.Name);
@@ -53,10 +61,11 @@ public class SceneLintTests
     {
         using var sim = SceneLint.Load(scene, state);
         var lint = new SceneLint(sim);
-        // Only a playable campaign level is held to its plan; a placeholder without a player is not one yet.
-        if (!SceneLintRules.Plan.TryGetValue(scene, out var plan) || lint.AllOf<PlayerController>().Count == 0) return;
+        if (!SceneLintRules.Plan.TryGetValue(scene, out var plan)) return;
 
         var wrong = new List<string>();
+        var players = lint.AllOf<PlayerController>().Count;
+        if (players != 1) wrong.Add($"{players} players");
         foreach (var name in plan.Volumes)
         {
             var found = lint.Named(name).ToList();
@@ -74,6 +83,63 @@ public class SceneLintTests
                     wrong.Add($"{name} has no collider or no hint, so the probe cannot use it");
         }
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    [Theory]
+    [MemberData(nameof(CampaignScenes))]
+    public void CampaignLevel_Built_HoldsTheHidingPlacesNoisyPropsScareAndTipEveryLevelHas(string scene, string state)
+    {
+        using var sim = SceneLint.Load(scene, state);
+        var lint = new SceneLint(sim);
+        var common = SceneLintRules.CommonList[scene];
+        var wrong = new List<string>();
+        foreach (var (half, holds) in Halves(lint))
+        {
+            var places = lint.AllOf<HidePlace>().Where(p => holds(p.Transform)).ToList();
+            var beds = places.Count(p => p.hidePlaceType == HidePlace.HidePlaceType.bed);
+            var chests = places.Count(p => p.hidePlaceType == HidePlace.HidePlaceType.chest);
+            if (beds < common.Beds) wrong.Add($"{half}{beds} beds, fewer than {common.Beds}");
+            if (chests < common.Chests) wrong.Add($"{half}{chests} chests, fewer than {common.Chests}");
+
+            // A noisy prop falls (a body), rings out when it lands (the collide sound) and calls the enemy to it.
+            var noisy = lint.AllOf<CollideEvent>().Select(c => c.GameObject)
+                .Concat(lint.AllOf<EnemyCall>().Select(c => c.GameObject)).Distinct().Where(g => holds(g.Transform)).ToList();
+            foreach (var prop in noisy)
+                if (prop.GetComponent<CollideEvent>() is null || prop.GetComponent<EnemyCall>() is null || prop.GetComponent<Rigidbody>() is null)
+                    wrong.Add($"{half}{prop.Name} lacks its sound, its call to the enemy or its body");
+            if (noisy.Count < common.NoisyProps) wrong.Add($"{half}{noisy.Count} noisy props, fewer than {common.NoisyProps}");
+
+            var scares = lint.AllOf<TriggerEvents>()
+                .Count(t => holds(t.Transform) && t.interactEvent.Count > 0 && t.GameObject.GetComponent<Collider>() is { IsTrigger: true });
+            if (scares == 0) wrong.Add($"{half}no scare volume");
+            if (!lint.Named(PlayerController.TipTriggerName).Any(g => holds(g.Transform))) wrong.Add($"{half}no tip volume");
+        }
+        foreach (var player in lint.AllOf<PlayerController>())
+            if (player.TipYazi?.GetComponent<Text>() is not { Content.Length: > 0 }) wrong.Add("the tip has no words");
+
+        var shuffled = lint.AllOf<Puzzle>().Count(p => p.randomize);
+        if (shuffled != common.ShuffledPuzzles) wrong.Add($"{shuffled} shuffled puzzles, not {common.ShuffledPuzzles}");
+        if (common.PadlockedDoor is { } doorName)
+        {
+            var door = lint.Named(doorName).Single();
+            var padlocks = lint.AllOf<Lock>().Count(l => l.door is { } d && d.Transform.IsChildOf(door.Transform));
+            if (padlocks != common.Padlocks) wrong.Add($"{padlocks} padlocks on {doorName}, not {common.Padlocks}");
+            if (door.GetComponentInChildren<Door>(includeInactive: true) is not { locksCount: var held } || held != common.Padlocks)
+                wrong.Add($"{doorName} is not held shut by {common.Padlocks} locks");
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    /// <summary>The played halves of a scene, each as a test for the objects in it: the forest's night and dawn, or the whole level.</summary>
+    private static IEnumerable<(string Name, Func<Transform, bool> Holds)> Halves(SceneLint lint)
+    {
+        if (lint.AllOf<GameControll>().SingleOrDefault() is not { Forest1: { } night, Forest2: { } dawn })
+        {
+            yield return ("", _ => true);
+            yield break;
+        }
+        yield return ("night: ", t => !t.IsChildOf(dawn.Transform));
+        yield return ("dawn: ", t => !t.IsChildOf(night.Transform));
     }
 
     [Theory]
