@@ -186,10 +186,14 @@ public static partial class ForestLevel
                 {
                     var spot = a + along * d + outward * 1.6f;
                     if (!OnTheDawnsWay(spot) || OnWalkableGround(spot) || standing.Exists(p => Vector2.Distance(p, spot) < 2.6f)) continue;
-                    var tree = spot + outward * 0.6f;
+                    // Thick undergrowth just behind the wall and a pine over it: the player is stopped by the bushes.
+                    var tree = spot;
                     kit.Plant(ForestKit.Pines[rnd.Next(ForestKit.Pines.Length)], new Vector3(tree.X, 0f, tree.Y), rnd.Next(360), 0.75f + 0.3f * (float)rnd.NextDouble(), dawn);
-                    var shrub = spot - outward * 0.7f + along * 1.2f;
-                    kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(shrub.X, 0f, shrub.Y), rnd.Next(360), 0.9f + 0.4f * (float)rnd.NextDouble(), dawn);
+                    foreach (var step in new[] { -0.6f, 0.6f })
+                    {
+                        var shrub = spot - outward * 0.7f + along * step;
+                        kit.Plant(ForestKit.Shrubs[rnd.Next(2)], new Vector3(shrub.X, 0f, shrub.Y), rnd.Next(360), 1.7f + 0.4f * (float)rnd.NextDouble(), dawn);
+                    }
                     standing.Add(spot);
                 }
             }

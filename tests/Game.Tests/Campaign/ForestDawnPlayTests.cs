@@ -285,7 +285,7 @@ public class ForestDawnPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void DawnHalf_CarefulPlayer_WaitsAtTheGateAndInTheHutForTheEnemyToPass_AndBoardsUnseen()
+    public void DawnHalf_CarefulPlayer_WithTheEnemyLive_TakesCoverAtTheGateAndInTheHut_AndBoardsUnseen()
     {
         using var sim = Dawn(alreadyOpened: true);
         var exit = sim.Player.LevelPassedTrigger!;

@@ -20,7 +20,7 @@ public static class ForestDawnWalkthrough
     /// <summary>
     /// A careful player's way with the enemy live: from the gate (out of its sight) down the path and west
     /// into the hut, to wait in the corner by the door that no window or doorway shows, then out and west
-    /// to the helicopter while the enemy is away up the path.
+    /// to the helicopter while the enemy is out of sight of the way or far off.
     /// </summary>
     public static readonly (Vector3 At, bool Cover)[] CarefulRoute =
     [
