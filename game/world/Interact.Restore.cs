@@ -34,8 +34,9 @@ public sealed partial class Interact
                     Remove(LeverLight);
                     Remove(DestroyLever);
                 }
+                // With the power back the second objective announces itself; the first would overlap it.
+                else StartCoroutine(NewObjectiveCoroutine());
                 StartCoroutine(ScreenBeginning());
-                StartCoroutine(NewObjectiveCoroutine());
                 StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level3:

@@ -32,7 +32,7 @@ public sealed class LevelRestorationTests
              "ScreenToWhite+", "NewObjective1+", .. DoorUnlocked], "Teleport1"),
         new Row(SceneNames.Level1, [], ["DestroyLevel1Lever-", "DoorKapali-", "ScreenToWhite+", "NewObjective1+", "Objective1+", .. DoorAsBuilt], null),
         new Row(SceneNames.Level2, [PrefKeys.UsedLever],
-            ["UsedLever+", "Electric+", "LeverLightx", "DestroyLeverx", "ScreenToWhite+", "NewObjective1+", .. DoorUnlocked], "Teleport1"),
+            ["UsedLever+", "Electric+", "LeverLightx", "DestroyLeverx", "ScreenToWhite+", "NewObjective1-", .. DoorUnlocked], "Teleport1"),
         new Row(SceneNames.Level2, [], ["Electric-", "ScreenToWhite+", "NewObjective1+", "Objective1+", .. DoorAsBuilt], null),
         new Row(SceneNames.Level3, [PrefKeys.FlashDrive],
             ["screenAccessGranted+", "DoorAcik+", "DoorKapalix", "KeyboardLightx", "screenFirstx", "NewObjective2+", "Objective2+",
