@@ -30,7 +30,8 @@ public static partial class Level2
             StationProps.EmergencyLamp(m, red, "EmergencyHallNorth", new Vector3(9.7f, 3f, 27f), level, 0.55f, 9f),
             StationProps.EmergencyLamp(m, red, "EmergencyC", new Vector3(10.3f, 2.7f, 19.5f), level, 0.3f, 5f),
         ];
-        Blocks.PointLight("DeskLampR", new Vector3(-12.6f, 1.5f, 24.9f), new Color(1f, 0.7f, 0.4f), 0.35f, 4f, level);
+        // Short, so it stays in R (see the tubes below).
+        Blocks.PointLight("DeskLampR", new Vector3(-12.6f, 1.5f, 24.9f), new Color(1f, 0.7f, 0.4f), 0.45f, 2.4f, level);
 
         var electric = new GameObject(ElectricName);
         electric.Transform.SetParent(level, false);
@@ -54,15 +55,17 @@ public static partial class Level2
             Blocks.PointLight("FloodNorth", new Vector3(0f, 4.5f, 25f), white, 2.4f, 17f, lit),
         ];
         var tube = new Material("StationTube") { Color = new Color(0.85f, 0.92f, 1f), Unlit = true };
-        foreach (var (name, at, range) in new[]
+        // The side rooms' lights end at the hall's walls (past them they would only leak through and add a
+        // light to every pixel of the hall): C's sits off its tube's middle, away from the hall, a little brighter.
+        foreach (var (name, at, lightShift, intensity, range) in new[]
                  {
-                     ("TubeA", new Vector3(0f, RoomHeight, 2.5f), 0f), ("TubeCorridor", new Vector3(-5.3f, CorridorHeight, 7f), 0f),
-                     ("TubeR", new Vector3(-13.5f, RoomHeight, 20f), 4.5f), ("TubeC", new Vector3(13.5f, RoomHeight, 16f), 4.5f),
+                     ("TubeA", new Vector3(0f, RoomHeight, 2.5f), 0f, 0f, 0f), ("TubeCorridor", new Vector3(-5.3f, CorridorHeight, 7f), 0f, 0f, 0f),
+                     ("TubeR", new Vector3(-13.5f, RoomHeight, 20f), 0f, 0.8f, 4.5f), ("TubeC", new Vector3(13.5f, RoomHeight, 16f), 0.5f, 0.95f, 3.8f),
                  })
         {
             Blocks.Visual(name, at + new Vector3(0f, -0.04f, 0f), new Vector3(0.12f, 0.05f, 1.2f), tube, lit, castShadows: false);
             // The landing's and the corridor's tubes only glow: the ambient carries them.
-            if (range > 0f) Blocks.PointLight(name + "Light", at + new Vector3(0f, -0.3f, 0f), white, 0.8f, range, lit);
+            if (range > 0f) Blocks.PointLight(name + "Light", at + new Vector3(lightShift, -0.3f, 0f), white, intensity, range, lit);
         }
 
         // The switchboards' lamps green and amber, and the elevator's call light over its opening.

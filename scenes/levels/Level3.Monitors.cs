@@ -50,7 +50,7 @@ public static partial class Level3
             var feed = new GameObject("Camera" + number);
             feed.Transform.SetParent(level, false);
             // A security feed updates a few times a second: five cameras cost about one view a frame.
-            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number) { UpdateInterval = 6 };
+            var image = new RenderTexture(FeedWidth, FeedHeight, "Feed" + number) { UpdateInterval = 12 };
             var screen = PieceBuilder.Node("Feed" + number, feed.Transform, glass, facing);
             screen.AddComponent<MeshFilter>().Mesh = Props.ScreenQuad("Feed" + number, Props.CrtScreenSize, new Vector3(0f, 0f, 0.003f));
             var r = screen.AddComponent<MeshRenderer>();
