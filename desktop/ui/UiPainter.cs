@@ -21,6 +21,9 @@ internal sealed class UiPainter(GameHost host, FontLibrary fonts) : IDisposable
 {
     private const float ItemPadding = 12f;
 
+    // Where a text's rim is drawn, in rim widths: the four diagonals and the four sides.
+    private static readonly Vector2[] RimOffsets = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1), new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];
+
     private readonly GameHost _host = host;
     private readonly Dictionary<PTexture, Uploaded> _textures = new();
     private readonly List<PTexture> _stale = new();
@@ -149,6 +152,9 @@ internal sealed class UiPainter(GameHost host, FontLibrary fonts) : IDisposable
             _ => box.Y + box.Height - total,
         };
         var tint = ToRaylib(colour);
+        var rim = text.Outline with { A = text.Outline.A * colour.A };
+        var rimTint = ToRaylib(rim);
+        var rimWidth = MathF.Max(1f, MathF.Round(3f * scale));
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var w = layout.Widths[i];
@@ -158,7 +164,11 @@ internal sealed class UiPainter(GameHost host, FontLibrary fonts) : IDisposable
                 1 => box.X + (box.Width - w) * 0.5f,
                 _ => box.X + box.Width - w,
             };
-            DrawUtf8(layout.Font, layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), layout.Size, layout.Spacing, tint);
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (rim.A > 0f)
+                foreach (var offset in RimOffsets)
+                    DrawUtf8(layout.Font, layout.Lines[i], at + offset * rimWidth, layout.Size, layout.Spacing, rimTint);
+            DrawUtf8(layout.Font, layout.Lines[i], at, layout.Size, layout.Spacing, tint);
         }
     }
 

@@ -10,6 +10,8 @@ public sealed partial class Interact
         switch (SceneManager.ActiveScene.Name)
         {
             case SceneNames.Level1:
+                // Shown first, so a second objective the restoration brings back replaces it.
+                Activate(Objective1);
                 if (PlayerPrefs.GetInt(PrefKeys.Level1Lever) == 1)
                 {
                     Activate(UsedLevel1Lever);
@@ -24,6 +26,7 @@ public sealed partial class Interact
                 StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level2:
+                Activate(Objective1);
                 if (PlayerPrefs.GetInt(PrefKeys.UsedLever) == 1)
                 {
                     Activate(UsedLever);
@@ -31,8 +34,9 @@ public sealed partial class Interact
                     Remove(LeverLight);
                     Remove(DestroyLever);
                 }
+                // With the power back the second objective announces itself; the first would overlap it.
+                else StartCoroutine(NewObjectiveCoroutine());
                 StartCoroutine(ScreenBeginning());
-                StartCoroutine(NewObjectiveCoroutine());
                 StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level3:
@@ -54,6 +58,7 @@ public sealed partial class Interact
                 StartCoroutine(LevelStartInterstitial());
                 break;
             case SceneNames.Level4:
+                Activate(Objective1);
                 StartCoroutine(ScreenBeginning());
                 StartCoroutine(NewObjectiveCoroutine());
                 StartCoroutine(LevelStartInterstitial());

@@ -24,6 +24,9 @@ public sealed class Text : Graphic
 
     public int MinFontSize { get; set; } = 10;
 
+    /// <summary>A dark rim drawn round the letters, so the text reads over a bright background; clear for none.</summary>
+    public Color Outline { get; set; } = new(0f, 0f, 0f, 0f);
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 }

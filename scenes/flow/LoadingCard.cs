@@ -13,7 +13,7 @@ public sealed class LoadingCard : Behaviour
 {
     public static readonly string[] Tips =
     [
-        "It hears running feet long before it sees you. Crouch to move quietly.",
+        "It hears your footsteps long before it sees you. Crouch to move quietly.",
         "Hide in a bed or a chest, and stay there until its steps fade.",
         "A can or a bottle knocked over carries far. Watch where you walk.",
         "Lost from sight, it searches where it saw you last. Don't be there.",

@@ -25,6 +25,9 @@ public static partial class Level2
 
     private const int StairSteps = 8;
 
+    // The way between the hall's entrance and the switchboards that screen it.
+    private const float EntranceScreenGap = 1.5f;
+
     private static void Shell(MaterialLibrary m, StationPaint s, Transform level)
     {
         const float h = HallHeight, hr = RoomHeight, hc = CorridorHeight, passage = 2.4f;
@@ -135,6 +138,12 @@ public static partial class Level2
         var lamps = StationProps.SwitchboardRow(m, s, new Vector3(13.5f, 0f, 19.9f - Props.SwitchboardDepth / 2f), 180f, 4, level);
         lamps.AddRange(StationProps.SwitchboardRow(m, s, new Vector3(14.1f, 0f, 12.1f + Props.SwitchboardDepth / 2f), 0f, 3, level));
         lamps.AddRange(StationProps.SwitchboardRow(m, s, new Vector3(4.8f, 0f, 10.1f + Props.SwitchboardDepth / 2f), 0f, 3, level));
+
+        // A free-standing pair back to back across the hall's entrance: the corridor's straight run would
+        // otherwise be in plain view from the whole west aisle, so a player waiting in it was seen from 20 m.
+        var screen = HallEntrance.Z + EntranceScreenGap + Props.SwitchboardDepth;
+        lamps.AddRange(StationProps.SwitchboardRow(m, s, new Vector3(HallEntrance.X, 0f, screen - Props.SwitchboardDepth / 2f), 180f, 2, level));
+        lamps.AddRange(StationProps.SwitchboardRow(m, s, new Vector3(HallEntrance.X, 0f, screen + Props.SwitchboardDepth / 2f), 0f, 2, level));
         return lamps;
     }
 }

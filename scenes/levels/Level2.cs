@@ -37,7 +37,7 @@ public static partial class Level2
     public const string SwitchRoomShotName = "Level2ShotSwitchRoom";
     public const string ElevatorShotName = "Level2ShotElevator";
 
-    private static readonly Vector3 HallShotFeet = new(-7.2f, 0f, 12.3f);
+    private static readonly Vector3 HallShotFeet = new(-7.6f, 0f, 13.4f);
 
     // The foot of the stairwell: the steps cut it off from the rest of the mesh, so an enemy put there stays.
     private static readonly Vector3 DownTheStairs = new(0f, -StairSteps * Blocks.StepRise, -2.9f);
@@ -100,10 +100,11 @@ public static partial class Level2
         rise.Volume = 0.5f;
     }
 
-    // Round the hall's aisles and into the shift room; never into the corridor to the landing.
+    // Round the hall's aisles and into the shift room; never into the corridor to the landing. The west
+    // aisle's stop is north of the switchboards at the entrance, so its look-round misses a player stepping out.
     private static Transform[] Patrol() => WayPoints.Build(
         new(0f, 0f, 20f), // entry 0: never walked to
-        new(-7.5f, 0f, 12.6f),
+        new(-7.5f, 0f, 17f),
         new(-3.5f, 0f, 26.8f),
         new(7.5f, 0f, 27f),
         new(7.5f, 0f, 12.8f),

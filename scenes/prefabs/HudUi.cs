@@ -72,7 +72,9 @@ public static class HudUi
         var area = FlowUi.Child(go.Transform, "HandleArea");
         area.AddComponent<RectTransform>().Stretch();
         var handle = FlowUi.Child(area.Transform, "Handle");
-        handle.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(30, 44));
+        // The handle spans the track's height plus this, so it stands a little proud of the track and
+        // stays clear of a slider in the next row.
+        handle.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(30, 12));
         var handleImage = handle.AddComponent<Image>();
         handleImage.Color = FlowUi.Bone;
         var slider = go.AddComponent<Slider>();

@@ -37,6 +37,7 @@ public sealed record InteractRigParts(
 public static class InteractPrefab
 {
     private static readonly Color Ink = new(0.86f, 0.82f, 0.74f, 1f);
+    private static readonly Color Rim = new(0.03f, 0.02f, 0.02f, 0.75f);
 
     public static InteractRigParts Build(PlayerRigParts player, OnScreenControlsRig controls, string objective, string tip)
     {
@@ -53,7 +54,8 @@ public static class InteractPrefab
 
         var findKey = Line(t, "FindToKey", "Locked. Find the key.", -150f);
         var unlockUi = Line(t, "UnlockUI", "Use the key on the lock.", -150f);
-        var saving = HudUi.Label(t, "Saving", "Saving...", 30, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(300f, 44f), Ink,
+        // Left of the posture icon in the same corner, level with its middle.
+        var saving = HudUi.Label(t, "Saving", "Saving...", 30, new Vector2(1f, 0f), new Vector2(-160f, 74f), new Vector2(300f, 44f), Ink,
             TextAnchor.MiddleRight).GameObject;
         saving.SetActive(false);
         var newObjective = Line(t, "NewObjective1", "New objective: " + objective, 220f, 44);
@@ -105,7 +107,10 @@ public static class InteractPrefab
 
     private static GameObject Line(Transform parent, string name, string content, float y, int size = 32)
     {
-        var go = HudUi.Label(parent, name, content, size, new Vector2(0.5f), new Vector2(0f, y), new Vector2(1400f, 60f), Ink).GameObject;
+        var text = HudUi.Label(parent, name, content, size, new Vector2(0.5f), new Vector2(0f, y), new Vector2(1400f, 60f), Ink);
+        // The story lines show over whatever is in view, lamps included.
+        text.Outline = Rim;
+        var go = text.GameObject;
         go.SetActive(false);
         return go;
     }

@@ -176,8 +176,10 @@ public static class MainMenuPanels
     {
         var story = MenuUi.Panel(parent, "Story", null, new Color(0f, 0f, 0f, 1f));
         MenuUi.Words(story.Transform, "Text",
-            "Lights over the trees led you down an old forest road, and there the car gave out.\nBeyond the woods stands a "
-            + "fenced compound, and something out there has noticed you.\n\nFind a way through. Stay quiet. Hide when it comes.",
+            // Broken by hand, each line well inside the box, so no word is left on a line of its own.
+            "Lights over the trees led you down an old forest road,\nand there the car gave out.\n"
+            + "Beyond the woods stands a fenced compound,\nand something out there has noticed you.\n\n"
+            + "Find a way through. Stay quiet. Hide when it comes.",
             new Vector2(0f, 80f), new Vector2(1400f, 440f), 44);
         var go = MenuUi.Button(story.Transform, onClick, "StoryContinue", "Continue", MenuUi.Centre, new Vector2(0f, -330f));
         MenuUi.Focus(story, go);

@@ -151,4 +151,24 @@ public class Level2PlayTests(ITestOutputHelper output)
         Assert.InRange(shown, 2.9f, 3.1f);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.Level2AlreadyOpened));
     }
+
+    /// <summary>Where a player who walks in from the landing may stop: the corridor's bend and its run north to the hall.</summary>
+    public static TheoryData<string, float, float> CorridorSpots => new()
+    {
+        { "the bend", -5.3f, 3.5f },
+        { "half way north", -5.3f, 6.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorridorSpots))]
+    public void Level2_PlayerWaitingInTheStartCorridor_IsNotSeenFromTheHallInTheFirstMinute(string spot, float x, float z)
+    {
+        using var sim = Arrive();
+        sim.WaitUntilPlayable(SceneNames.Level2, holdEnemy: false);
+        sim.WalkPath(new Vector3(-1.2f, 0f, 3.5f), new Vector3(-5.3f, 0f, 3.5f), new Vector3(x, 0f, z));
+        var (seen, farthest) = sim.StandStill(60f);
+        Assert.False(seen, $"the enemy saw the player waiting at {spot}");
+        Assert.True(sim.Player.IsAlive());
+        Assert.True(farthest > 3f, "the enemy never set off on its round");
+    }
 }

@@ -16,11 +16,11 @@ public static class Level2Walkthrough
 {
     // Feet positions along the way (x east, z north), round the corners and clear of the noisy props.
     internal static readonly Vector3[] ToHall =
-        [new(-0.6f, 0f, 3.5f), new(-5.3f, 0f, 3.5f), new(-5.3f, 0f, 11.4f), new(-7.5f, 0f, 12.8f)];
+        [new(-0.6f, 0f, 3.5f), new(-5.3f, 0f, 3.5f), new(-5.3f, 0f, 10.75f), new(-7.5f, 0f, 10.75f), new(-7.5f, 0f, 12.8f)];
     private static readonly Vector3[] ToShiftRoom = [new(-7.5f, 0f, 20f), new(-8.9f, 0f, 20f)];
     private static readonly Vector3[] ToKey = [new(-11.2f, 0f, 20f), new(-12.4f, 0f, 23.5f)];
     private static readonly Vector3[] ToSwitchRoom =
-        [new(-11.2f, 0f, 20f), new(-8.9f, 0f, 20f), new(-7.5f, 0f, 19f), new(-7.5f, 0f, 12.8f), new(7.5f, 0f, 12.8f), new(8.9f, 0f, 16f)];
+        [new(-11.2f, 0f, 20f), new(-8.9f, 0f, 20f), new(-7.5f, 0f, 19f), new(-7.5f, 0f, 13.3f), new(7.5f, 0f, 13.3f), new(8.9f, 0f, 16f)];
     private static readonly Vector3[] ToLever = [new(11.6f, 0f, 16f), new(15.6f, 0f, 16f)];
     private static readonly Vector3[] ToElevator = [new(11.6f, 0f, 16f), new(8.4f, 0f, 16f), new(7.5f, 0f, 18f), new(7.5f, 0f, 27f)];
 

@@ -131,7 +131,7 @@ public static class SceneLintRules
         [nameof(Interact.DoorLockLight)] = new([], [], [typeof(Lock)]),
         [nameof(Interact.NewObjective2)] = new([SceneNames.Level3], ["Keyboard"]),
         [nameof(Interact.Objective2)] = new([SceneNames.Level3], ["Keyboard"]),
-        [nameof(Interact.Objective1)] = new([SceneNames.Level3], ["Keyboard"]),
+        [nameof(Interact.Objective1)] = new([SceneNames.Level1, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4], ["Keyboard"]),
         [nameof(Interact.KeyboardLight)] = new([SceneNames.Level3], ["Keyboard"]),
         [nameof(Interact.PcCamera)] = With("Keyboard"),
         [nameof(Interact.screenFirst)] = new([SceneNames.Level3], ["Keyboard"]),

@@ -30,9 +30,10 @@ public sealed class LevelRestorationTests
         new Row(SceneNames.Level1, [PrefKeys.Level1Lever],
             ["UsedLevel1Lever+", "DoorAcik+", "DestroyLevel1Leverx", "Level1LeverLightx", "Level1LeverAnimationx", "DoorKapalix",
              "ScreenToWhite+", "NewObjective1+", .. DoorUnlocked], "Teleport1"),
-        new Row(SceneNames.Level1, [], ["DestroyLevel1Lever-", "DoorKapali-", "ScreenToWhite+", "NewObjective1+", .. DoorAsBuilt], null),
+        new Row(SceneNames.Level1, [], ["DestroyLevel1Lever-", "DoorKapali-", "ScreenToWhite+", "NewObjective1+", "Objective1+", .. DoorAsBuilt], null),
         new Row(SceneNames.Level2, [PrefKeys.UsedLever],
-            ["UsedLever+", "Electric+", "LeverLightx", "DestroyLeverx", "ScreenToWhite+", "NewObjective1+", .. DoorUnlocked], "Teleport1"),
+            ["UsedLever+", "Electric+", "LeverLightx", "DestroyLeverx", "ScreenToWhite+", "NewObjective1-", .. DoorUnlocked], "Teleport1"),
+        new Row(SceneNames.Level2, [], ["Electric-", "ScreenToWhite+", "NewObjective1+", "Objective1+", .. DoorAsBuilt], null),
         new Row(SceneNames.Level3, [PrefKeys.FlashDrive],
             ["screenAccessGranted+", "DoorAcik+", "DoorKapalix", "KeyboardLightx", "screenFirstx", "NewObjective2+", "Objective2+",
              "Objective1x", "NewObjective1-", "ScreenToWhite+", .. LiveCameras, .. FakesGone], "Teleport1"),
@@ -47,7 +48,7 @@ public sealed class LevelRestorationTests
         // A death after only the pump lever: back in the pump room with the door open.
         new Row(SceneNames.Level4, [PrefKeys.Level4PumpLever, PrefKeys.PumpRoom],
             ["UsedLevel4PumpLever+", "JustGas+", "DestroyLevel4PumpLeverx", "DestroyLevel4MachineLever-", .. DoorUnlocked], "Teleport2"),
-        new Row(SceneNames.Level4, [], ["NotFull+", "ScreenToWhite+", "NewObjective1+", .. DoorAsBuilt], null),
+        new Row(SceneNames.Level4, [], ["NotFull+", "ScreenToWhite+", "NewObjective1+", "Objective1+", .. DoorAsBuilt], null),
         new Row(SceneNames.ForestLevel, [PrefKeys.Forest2], ["HelicopterGiris+", "ScreenToWhite+", "BeginCar-"], null),
         new Row(SceneNames.ForestLevel, [], ["ScreenToWhite+", "HelicopterGiris-", "BeginCar-"], null),
     };
