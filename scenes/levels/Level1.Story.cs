@@ -50,12 +50,7 @@ public static partial class Level1
         var (closed, open) = GatePrefab.Build(m, "Gate", GatePosition, 0f, 1.6f);
         // Shut, it cuts the way out of the enemy's mesh too; raising it (the shut bars go) gives the way back.
         closed.AddComponent(new NavMeshObstacle { Center = new Vector3(0f, GatePrefab.Height / 2f, 0f), Size = new Vector3(1.6f, GatePrefab.Height, 0.6f) });
-        var raise = open.AddComponent<AudioSource>();
-        raise.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
-        raise.SpatialBlend = 1f;
-        raise.MaxDistance = 30f;
-        interact.DoorKapali = closed;
-        interact.DoorAcik = open;
+        InteractPrefab.WayThrough(interact, closed, open);
         var (newObjective, objective) = InteractPrefab.SecondObjective(story, "The gate is open. Get out up the stairs.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;

@@ -58,12 +58,7 @@ public static partial class Level3
 
         // The shutter into M: the break-in rolls it up.
         var (down, up) = ShutterPrefab.Build(m, "Shutter", ShutterPosition, 0f, ShutterWidth);
-        var raise = up.AddComponent<AudioSource>();
-        raise.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
-        raise.SpatialBlend = 1f;
-        raise.MaxDistance = 30f;
-        interact.DoorKapali = down;
-        interact.DoorAcik = up;
+        InteractPrefab.WayThrough(interact, down, up);
         var (newObjective, objective) = InteractPrefab.SecondObjective(story, "The cameras are yours. Out through the monitor room.");
         interact.NewObjective2 = newObjective;
         interact.Objective2 = objective;

@@ -93,12 +93,7 @@ public static partial class Level4
         var green = new Material("Level4GateOpen") { Color = new Color(0.15f, 0.9f, 0.3f), Unlit = true };
         GateLamp(closed, red, new Color(0.9f, 0.12f, 0.06f));
         GateLamp(open, green, new Color(0.2f, 0.9f, 0.35f));
-        var raise = open.AddComponent<AudioSource>();
-        raise.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
-        raise.SpatialBlend = 1f;
-        raise.MaxDistance = 30f;
-        interact.DoorKapali = closed;
-        interact.DoorAcik = open;
+        InteractPrefab.WayThrough(interact, closed, open);
 
         player.LevelPassedTrigger = LevelVolumes.Volume(PlayerController.LevelPassedTriggerName, ExitPosition, new Vector3(1.6f, 2f, 1.6f), level);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hushfall.Game;
 using Hushfall.Platform;
+using Hushfall.Scenes.Audio;
 using Hushfall.Scenes.Flow;
 
 namespace Hushfall.Scenes.Prefabs;
@@ -89,6 +90,17 @@ public static class InteractPrefab
         crosshair.mark = mark;
         crosshair.hintText = hint;
         return new InteractRigParts(interact, crosshair, canvas.GameObject, findKey, unlockUi, saving, newObjective, standing, white, black, tipText);
+    }
+
+    /// <summary>The way the level's objective opens: the rules swap <paramref name="shut"/> for <paramref name="open"/>, which is heard opening.</summary>
+    public static void WayThrough(Interact interact, GameObject shut, GameObject open)
+    {
+        var sound = open.AddComponent<AudioSource>();
+        sound.Clip = SoundLibrary.Get(SoundLibrary.DoorOpen);
+        sound.SpatialBlend = 1f;
+        sound.MaxDistance = 30f;
+        interact.DoorKapali = shut;
+        interact.DoorAcik = open;
     }
 
     /// <summary>The texts of an objective that follows the first (shown by the level's rules), on the story canvas beside it.</summary>
