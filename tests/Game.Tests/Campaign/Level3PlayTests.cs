@@ -30,9 +30,6 @@ public class Level3PlayTests(ITestOutputHelper output)
     public void Level3_PlayedFromStartToExit_SavesTheBreakInAndAsksForLevel4()
     {
         using var sim = Arrive();
-        // Until the pump rooms are built, an empty stand-in receives the player.
-        if (!sim.Host.Scenes.IsRegistered(SceneNames.Level4)) sim.AddScene(SceneNames.Level4);
-
         output.WriteLine($"The walk from the lobby to the stairs took {Level3Walkthrough.Play(sim):0} s of game time.");
         // The way through never runs into a noisy prop.
         var knocks = Enum.GetValues<NoisyProp.Kind>().Select(NoisyProp.ImpactSound).ToHashSet();
