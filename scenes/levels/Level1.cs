@@ -80,27 +80,12 @@ public static partial class Level1
             SoundSpot.Build(level, name, at, SoundLibrary.Drips, 0.6f, 14f);
     }
 
-    private static Transform[] WayPoints()
-    {
-        var parent = new GameObject("WayPoints").Transform;
-        Vector3[] points =
-        [
-            new(0f, 0f, 17f), // entry 0: never walked to
-            new(-5.5f, 0f, 12.6f),
-            new(7f, 0f, 22.4f),
-            new(-12f, 0f, 11.8f),
-            new(-11f, 0f, 20.6f),
-            new(0f, 0f, 22.4f),
-            new(3.5f, 0f, 13f),
-        ];
-        var result = new Transform[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var go = new GameObject("WayPoint" + i);
-            go.Transform.SetParent(parent, false);
-            go.Transform.LocalPosition = points[i];
-            result[i] = go.Transform;
-        }
-        return result;
-    }
+    private static Transform[] WayPoints() => Prefabs.WayPoints.Build(
+        new(0f, 0f, 17f), // entry 0: never walked to
+        new(-5.5f, 0f, 12.6f),
+        new(7f, 0f, 22.4f),
+        new(-12f, 0f, 11.8f),
+        new(-11f, 0f, 20.6f),
+        new(0f, 0f, 22.4f),
+        new(3.5f, 0f, 13f));
 }
